@@ -1,0 +1,8 @@
+namespace Starvold.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
