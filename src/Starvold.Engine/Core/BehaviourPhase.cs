@@ -1,0 +1,8 @@
+namespace Starvold.Engine;
+
+internal enum BehaviourPhase
+{
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}

@@ -1,0 +1,69 @@
+namespace Starvold.Engine;
+
+/// <summary>Destructions requested during the frame, carried out at its end (or when their game-time delay is over).</summary>
+internal static class DestroyQueue
+{
+    private static readonly List<(EngineObject obj, float at)> pending = [];
+    private static readonly List<(EngineObject obj, float at)> due = [];
+
+    public static int Count => pending.Count;
+
+    public static void Enqueue(EngineObject obj, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            obj.destroyQueued = true;
+        }
+        pending.Add((obj, seconds <= 0f ? float.NegativeInfinity : Time.time + seconds));
+    }
+
+    /// <summary>Destroys everything that is due; destructions requested by OnDestroy run in the same pass.</summary>
+    public static void Flush()
+    {
+        while (true)
+        {
+            due.Clear();
+            for (var i = pending.Count - 1; i >= 0; i--)
+            {
+                if (pending[i].at <= Time.time)
+                {
+                    due.Add(pending[i]);
+                    pending.RemoveAt(i);
+                }
+            }
+            if (due.Count == 0)
+            {
+                return;
+            }
+            for (var i = due.Count - 1; i >= 0; i--)
+            {
+                DestroyNow(due[i].obj);
+            }
+        }
+    }
+
+    public static void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed)
+        {
+            return;
+        }
+        switch (obj)
+        {
+            case GameObject go:
+                go.DestroyHierarchy();
+                break;
+            case Transform t:
+                Log.Error($"Can't destroy the Transform of '{t.gameObject.name}'; destroy its GameObject instead.");
+                break;
+            case Component c:
+                c.gameObject.RemoveComponent(c);
+                break;
+            default:
+                obj.destroyed = true;
+                break;
+        }
+    }
+
+    public static void Clear() => pending.Clear();
+}

@@ -1,0 +1,20 @@
+namespace Starvold.Engine;
+
+/// <summary>A part of the engine that takes part in the frame (physics, audio) beside the behaviours.</summary>
+public abstract class EngineModule
+{
+    /// <summary>Called in each fixed step after FixedUpdate: the physics step and its contact messages.</summary>
+    public virtual void FixedStep(float deltaTime)
+    {
+    }
+
+    /// <summary>Called after LateUpdate, before drawing.</summary>
+    public virtual void LateFrame()
+    {
+    }
+
+    /// <summary>Forgets all run-time state (a fresh engine).</summary>
+    public virtual void Reset()
+    {
+    }
+}

@@ -1,0 +1,92 @@
+namespace Starvold.Engine;
+
+/// <summary>
+/// Runs one frame in the engine's fixed order: input, fixed steps, Start, Update, coroutines,
+/// timed calls, LateUpdate, drawing, end-of-frame coroutines, deferred destroys, scene switch.
+/// </summary>
+public static class GameLoop
+{
+    private static readonly List<EngineModule> modules = [];
+
+    public static IBackend? backend { get; private set; }
+
+    /// <summary>Starts a fresh engine on a backend.</summary>
+    public static void Start(IBackend newBackend)
+    {
+        Reset();
+        backend = newBackend;
+    }
+
+    public static void AddModule(EngineModule module)
+    {
+        if (!modules.Contains(module))
+        {
+            modules.Add(module);
+        }
+    }
+
+    public static T? GetModule<T>() where T : EngineModule
+    {
+        foreach (var m in modules)
+        {
+            if (m is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame; returns false once the backend asks to close.</summary>
+    public static bool RunFrame()
+    {
+        var b = backend ?? throw new InvalidOperationException("GameLoop.Start was not called");
+        Input.BeginFrame();
+        var realDelta = b.BeginFrame();
+        Time.BeginFrame(realDelta);
+        Input.UpdateAxes(realDelta);
+        while (Time.TryBeginFixedStep())
+        {
+            PlayerLoop.RunFixedUpdates();
+            foreach (var module in modules)
+            {
+                module.FixedStep(Time.fixedDeltaTime);
+            }
+            Coroutines.ResumeAfterFixedStep();
+            Time.EndFixedStep();
+        }
+        PlayerLoop.RunStarts();
+        PlayerLoop.RunUpdates();
+        Coroutines.ResumeAfterUpdate();
+        TimedCalls.Run();
+        PlayerLoop.RunLateUpdates();
+        foreach (var module in modules)
+        {
+            module.LateFrame();
+        }
+        b.Render();
+        Coroutines.ResumeAtEndOfFrame();
+        DestroyQueue.Flush();
+        SceneManager.Advance();
+        b.EndFrame();
+        return !b.closeRequested;
+    }
+
+    /// <summary>Forgets every object, scene, timer and module state.</summary>
+    public static void Reset()
+    {
+        SceneManager.Reset();
+        DestroyQueue.Clear();
+        PlayerLoop.Clear();
+        Coroutines.Clear();
+        TimedCalls.Clear();
+        World.Clear();
+        Time.Reset();
+        Input.Reset();
+        LayerMask.Reset();
+        foreach (var module in modules)
+        {
+            module.Reset();
+        }
+    }
+}

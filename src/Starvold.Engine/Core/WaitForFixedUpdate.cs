@@ -1,0 +1,4 @@
+namespace Starvold.Engine;
+
+/// <summary>Resumes after the next physics step.</summary>
+public sealed class WaitForFixedUpdate;

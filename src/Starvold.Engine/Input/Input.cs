@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// This frame's input: keys (held, pressed, released), the mouse, and the named axes.
+/// The backend writes the device state at the start of each frame.
+/// </summary>
+public static class Input
+{
+    private const float AxisSensitivity = 3f;
+    private const float AxisGravity = 3f;
+
+    private static readonly bool[] keys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] previousKeys = new bool[(int)KeyCode.Count];
+    private static readonly bool[] mouse = new bool[3];
+    private static readonly bool[] previousMouse = new bool[3];
+    private static float horizontal;
+    private static float vertical;
+
+    /// <summary>Mouse position in screen pixels, origin bottom left, y up.</summary>
+    public static Vector3 mousePosition { get; internal set; }
+
+    public static Vector2 mouseScrollDelta { get; internal set; }
+
+    /// <summary>The gamepad's left stick (−1..1 per axis, y up), added to the keyboard axes.</summary>
+    public static Vector2 leftStick { get; internal set; }
+
+    /// <summary>The gamepad's right stick (−1..1 per axis, y up): the shoot stick.</summary>
+    public static Vector2 rightStick { get; internal set; }
+
+    public static bool GetKey(KeyCode key) => keys[(int)key];
+
+    public static bool GetKeyDown(KeyCode key) => keys[(int)key] && !previousKeys[(int)key];
+
+    public static bool GetKeyUp(KeyCode key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < keys.Length; i++)
+            {
+                if (keys[i] && !previousKeys[i])
+                {
+                    return true;
+                }
+            }
+            return GetMouseButtonDown(0) || GetMouseButtonDown(1) || GetMouseButtonDown(2);
+        }
+    }
+
+    public static bool GetMouseButton(int button) => mouse[button];
+
+    public static bool GetMouseButtonDown(int button) => mouse[button] && !previousMouse[button];
+
+    public static bool GetMouseButtonUp(int button) => !mouse[button] && previousMouse[button];
+
+    /// <summary>"Horizontal" or "Vertical": arrows and WASD eased in and out, plus the left stick.</summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => Mathf.Clamp(horizontal + leftStick.X, -1f, 1f),
+        "Vertical" => Mathf.Clamp(vertical + leftStick.Y, -1f, 1f),
+        _ => UnknownAxis(axisName),
+    };
+
+    /// <summary>The axis without easing: −1, 0 or 1 from the keys, plus the stick.</summary>
+    public static float GetAxisRaw(string axisName) => axisName switch
+    {
+        "Horizontal" => Mathf.Clamp(KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D) + leftStick.X, -1f, 1f),
+        "Vertical" => Mathf.Clamp(KeyAxis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W) + leftStick.Y, -1f, 1f),
+        _ => UnknownAxis(axisName),
+    };
+
+    /// <summary>Starts a frame: this frame's changes are compared with the last frame's state.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(mouse, previousMouse, mouse.Length);
+        mouseScrollDelta = Vector2.Zero;
+    }
+
+    internal static void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
+
+    internal static void SetMouseButton(int button, bool down) => mouse[button] = down;
+
+    /// <summary>Eases the key axes; called once per frame after the device state is in.</summary>
+    internal static void UpdateAxes(float unscaledDelta)
+    {
+        horizontal = Ease(horizontal, KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D), unscaledDelta);
+        vertical = Ease(vertical, KeyAxis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W), unscaledDelta);
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(keys);
+        Array.Clear(previousKeys);
+        Array.Clear(mouse);
+        Array.Clear(previousMouse);
+        horizontal = 0f;
+        vertical = 0f;
+        mousePosition = Vector3.Zero;
+        mouseScrollDelta = Vector2.Zero;
+        leftStick = Vector2.Zero;
+        rightStick = Vector2.Zero;
+    }
+
+    private static float KeyAxis(KeyCode negative, KeyCode negativeAlt, KeyCode positive, KeyCode positiveAlt)
+    {
+        var value = 0f;
+        if (keys[(int)negative] || keys[(int)negativeAlt])
+        {
+            value -= 1f;
+        }
+        if (keys[(int)positive] || keys[(int)positiveAlt])
+        {
+            value += 1f;
+        }
+        return value;
+    }
+
+    private static float Ease(float current, float target, float dt)
+    {
+        if (target != 0f)
+        {
+            // Reversing snaps through zero, as a player expects when flipping direction.
+            if (MathF.Sign(target) != MathF.Sign(current) && current != 0f)
+            {
+                current = 0f;
+            }
+            return Mathf.MoveTowards(current, target, AxisSensitivity * dt);
+        }
+        return Mathf.MoveTowards(current, 0f, AxisGravity * dt);
+    }
+
+    private static float UnknownAxis(string axisName)
+    {
+        Log.Error($"Input Axis {axisName} is not setup.");
+        return 0f;
+    }
+}
