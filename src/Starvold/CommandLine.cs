@@ -1,0 +1,99 @@
+namespace Starvold;
+
+/// <summary>Parses the game's command line; a wrong value is reported with the option's name, never guessed.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Starvold [--headless] [--frames N] [--seed N] [--scene NAME] [--desktop] [--bot] [--bench] "
+        + "[--data-dir PATH] [--screenshot PATH]";
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { headless = true };
+                    break;
+                case "--desktop":
+                    options = options with { desktop = true };
+                    break;
+                case "--bot":
+                    options = options with { bot = true };
+                    break;
+                case "--bench":
+                    options = options with { bench = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { help = true };
+                    break;
+                case "--frames":
+                    if (!TryCount(Value(), out var frames))
+                    {
+                        error = "--frames needs a whole number of frames, at least 1";
+                        return false;
+                    }
+                    options = options with { frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return false;
+                    }
+                    options = options with { seed = seed };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name";
+                        return false;
+                    }
+                    options = options with { scene = scene };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+                    options = options with { dataDir = dir };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot))
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+                    options = options with { screenshot = shot };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return false;
+            }
+        }
+        if (options.screenshot is not null && options.frames == 0)
+        {
+            error = "--screenshot needs --frames N: the picture is taken after the last frame";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryCount(string? text, out int value) => int.TryParse(text, out value) && value >= 1;
+}
