@@ -1,0 +1,8 @@
+namespace Starvold.ContentBuilder.Sound.Dsp;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

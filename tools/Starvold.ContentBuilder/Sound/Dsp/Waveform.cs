@@ -1,0 +1,9 @@
+namespace Starvold.ContentBuilder.Sound.Dsp;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
