@@ -1,0 +1,36 @@
+namespace Starvold;
+
+/// <summary>Weapon kinds. Values are stored in the progress record and key the template registry.</summary>
+public enum WeaponType
+{
+    Undefined = 0,
+    Blaster = 1,
+    SlideGun = 2,
+    BatmanBlaster = 3,
+    MiniTurret = 4,
+    PlasmaGun = 5,
+    AlienTurretBig = 6,
+    AlienTurretSmall = 7,
+    AlienBlaster = 8,
+    BuildInBlaster = 9,
+    BuildInPlasmaGun = 10,
+    BuildInNeonGun = 11,
+    BuildInLaser = 12,
+    BuildInMegaLaser = 13,
+    Minigun = 14,
+    LaserTurret = 15,
+    RocketLauncher = 16,
+    ArchitectMinigun = 17,
+    ArchitectRocketLauncher = 18,
+    BuildInWave = 19,
+    RoundSwarmBlaster = 20,
+    SwarmScoutLaser = 21,
+    Railgun = 22,
+    Burner = 23,
+    ElectronEqualizer = 24,
+    ThermalPhaser = 25,
+    CyclonePulseCannon = 26,
+    SunshineElectronShooter = 27,
+    PhotonDisintegrator = 28,
+    Disintegrator = 29,
+}
