@@ -1,0 +1,55 @@
+namespace Starvold.Engine;
+
+/// <summary>
+/// The game's one key-value store, reached statically: <see cref="Open"/> at start-up,
+/// <see cref="Close"/> at quit. Tests call <see cref="OpenInMemory"/> for a fresh empty store
+/// (it replaces whatever was open) and <see cref="Close"/> to reset.
+/// </summary>
+public static class Prefs
+{
+    private static KeyValueStore? store;
+
+    public static bool IsOpen => store is not null;
+
+    /// <summary>True when another running copy owns the data folder (see <see cref="KeyValueStore.IsReadOnly"/>).</summary>
+    public static bool IsReadOnly => Store.IsReadOnly;
+
+    /// <exception cref="DataFolderException">The folder cannot be created or written.</exception>
+    public static void Open(string folder) => Replace(KeyValueStore.Open(folder));
+
+    public static void OpenInMemory() => Replace(KeyValueStore.InMemory());
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void Save() => Store.Save();
+
+    public static void Flush() => Store.Flush();
+
+    /// <summary>Flushes and closes the store; safe to call when none is open.</summary>
+    public static void Close()
+    {
+        store?.Dispose();
+        store = null;
+    }
+
+    private static KeyValueStore Store =>
+        store ?? throw new InvalidOperationException("The key-value store is not open: call Prefs.Open or Prefs.OpenInMemory first.");
+
+    private static void Replace(KeyValueStore opened)
+    {
+        Close();
+        store = opened;
+    }
+}
