@@ -45,6 +45,10 @@ public static class GameLoop
         var realDelta = b.BeginFrame();
         Time.BeginFrame(realDelta);
         Input.UpdateAxes(realDelta);
+        foreach (var module in modules)
+        {
+            module.EarlyFrame();
+        }
         while (Time.TryBeginFixedStep())
         {
             PlayerLoop.RunFixedUpdates();
