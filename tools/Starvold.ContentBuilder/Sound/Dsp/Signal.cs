@@ -80,6 +80,15 @@ public static class Signal
         for (var i = 0; i < samples.Length; i++) samples[i] = lowPass.HighPass(samples[i]);
     }
 
+    /// <summary>Subtracts the average; unlike a high-pass this leaves a loop's seam untouched.</summary>
+    public static void RemoveMean(Span<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var s in samples) sum += s;
+        var mean = (float)(sum / samples.Length);
+        for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
+    }
+
     /// <summary>A damped feedback echo added in place (the tail past the end is dropped).</summary>
     public static void AddEcho(Span<float> samples, int delay, float feedback, float mix, double damping, int sampleRate)
     {

@@ -24,6 +24,7 @@ public static class EffectMaster
     /// <summary>Levels a loop; its seam was made continuous by the caller, so the edges stay untouched.</summary>
     public static PcmClip Loop(float[] samples)
     {
+        Signal.RemoveMean(samples);
         Signal.NormalisePeak(samples, PeakDecibels);
         return PcmClip.Mono(samples, SampleRate);
     }

@@ -40,7 +40,7 @@ public static class SpaceAtmosphereTrack
 
     private static IEnumerable<NoteEvent> PadNotes() =>
         Chords.SelectMany((chord, c) => chord.Select((note, i) =>
-            new NoteEvent(c * ChordSeconds, ChordSeconds + 2, note, i == 0 ? 1.2f : 0.8f, (i - 2) * 0.3f)));
+            new NoteEvent(c * ChordSeconds, ChordSeconds + 2, note, i == 0 ? 1.2f : 0.8f, i == 0 ? 0 : (i % 2 == 0 ? 0.5f : -0.5f))));
 
     // A bell every few seconds, picked from the notes of the chord sounding under it, high up.
     private static List<NoteEvent> BellNotes(SynthRandom random)
