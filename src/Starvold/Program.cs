@@ -27,7 +27,19 @@ public static class Program
             Console.Error.WriteLine("Starvold: --headless needs --frames N (there is no window to close).");
             return 2;
         }
-        return RunHeadless(options);
+        if (!UserData.TryOpen(options.dataDir, out var dataError))
+        {
+            Console.Error.WriteLine($"Starvold: {dataError}");
+            return 1;
+        }
+        try
+        {
+            return RunHeadless(options);
+        }
+        finally
+        {
+            UserData.Close();
+        }
     }
 
     private static int RunHeadless(LaunchOptions options)

@@ -21,14 +21,22 @@ public static class Log
 
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
-    /// <summary>Appends every further line to the given file (the data folder's player.log).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends every further line to the given file (the data folder's player.log). With
+    /// <paramref name="startNew"/> the previous run's log is kept beside it as player-prev.log;
+    /// a second running copy appends instead, so it never wipes the first copy's log.
+    /// </summary>
+    public static void OpenFile(string path, bool startNew)
     {
         lock (gate)
         {
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (startNew && File.Exists(path))
+            {
+                File.Move(path, Path.ChangeExtension(path, null) + "-prev.log", overwrite: true);
+            }
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
     }
 
