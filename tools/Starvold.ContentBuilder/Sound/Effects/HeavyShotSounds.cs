@@ -53,17 +53,11 @@ public static class HeavyShotSounds
     public static PcmClip SciFiRifle()
     {
         var random = new SynthRandom(15);
-        var carrier = new Oscillator(Waveform.Sine, Rate);
-        var modulator = new Oscillator(Waveform.Sine, Rate);
+        var zap = new FmZap(2400, 300, 0.15, 1.41, 4.0, 0.06, Rate);
         var snap = new NoiseBurst(random, FilterMode.BandPass, 4200, 1.1, 0.01, Rate);
         var thump = new Thump(200, 48, 0.09, 0.06, Rate);
         var samples = EffectMaster.Render(0.45, t =>
-        {
-            var pitch = Envelope.Glide(2400, 300, t / 0.15);
-            var index = 4.0 * Envelope.Strike(t, 0.001, 0.05);
-            var zap = carrier.Next(pitch, modulator.Next(pitch * 1.41) * index / (2 * Math.PI)) * (float)Envelope.Strike(t, 0.002, 0.06);
-            return (float)Math.Tanh((zap * 0.7f + snap.Next(t) * 0.7f + thump.Next(t) * 0.8f) * 1.4);
-        });
+            (float)Math.Tanh((zap.Next(t) * 0.7f + snap.Next(t) * 0.7f + thump.Next(t) * 0.8f) * 1.4));
         Signal.AddEcho(samples, Signal.Samples(0.075, Rate), 0.35f, 0.3f, 3500, Rate);
         return EffectMaster.OneShot(samples);
     }

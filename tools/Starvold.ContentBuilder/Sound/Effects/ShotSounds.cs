@@ -30,18 +30,11 @@ public static class ShotSounds
     public static PcmClip BlasterShot()
     {
         var random = new SynthRandom(2);
-        var carrier = new Oscillator(Waveform.Sine, Rate);
-        var modulator = new Oscillator(Waveform.Sine, Rate);
+        var zap = new FmZap(1250, 95, 0.24, 0.5, 3.2, 0.085, Rate);
         var bite = new NoiseBurst(random, FilterMode.BandPass, 2600, 1.4, 0.014, Rate);
         var thump = new Thump(180, 55, 0.12, 0.06, Rate);
         var samples = EffectMaster.Render(0.36, t =>
-        {
-            var pitch = Envelope.Glide(1250, 95, t / 0.24);
-            var index = 3.2 * Envelope.Strike(t, 0.001, 0.08);
-            var fm = (float)(carrier.Next(pitch, modulator.Next(pitch * 0.5) * index / (2 * Math.PI)) * Envelope.Strike(t, 0.003, 0.085));
-            var mix = fm * 0.7f + bite.Next(t) * 0.8f + thump.Next(t) * 0.6f;
-            return (float)Math.Tanh(mix * 1.6);
-        });
+            (float)Math.Tanh((zap.Next(t) * 0.7f + bite.Next(t) * 0.8f + thump.Next(t) * 0.6f) * 1.6));
         return EffectMaster.OneShot(samples);
     }
 
