@@ -28,7 +28,7 @@ public static class SpaceAtmosphereTrack
         MusicMaster.Place(bells, BellNotes(random), 0.12f, n => Instruments.Bell(n, 1.3));
         new PingPongDelay(MusicMaster.SampleRate, 0.6, 0.45f, 0.4f, 2500).Process(bells.Left, bells.Right);
         mix.Add(bells, 1);
-        MusicMaster.Place(mix, Gusts(random), 0.09f, Gust);
+        MusicMaster.Place(mix, Gusts(), 0.09f, Gust);
         mix.AddPanned(MusicMaster.Render(LoopSeconds, Drone), 0, 0.12f, 0);
         new Reverb(MusicMaster.SampleRate, 0.92f, 0.4f, 0.5f, 0.7f).Process(mix.Left, mix.Right);
         return MusicMaster.Finish(mix, LoopSeconds);
@@ -38,9 +38,10 @@ public static class SpaceAtmosphereTrack
     private static double Cutoff(double t) =>
         800 + 450 * Math.Sin(2 * Math.PI * t / (LoopSeconds / 2)) + 200 * Math.Sin(2 * Math.PI * t / (LoopSeconds / 3));
 
+    // The bass sits in the middle; the upper voices swap sides from chord to chord so neither side gets heavier.
     private static IEnumerable<NoteEvent> PadNotes() =>
         Chords.SelectMany((chord, c) => chord.Select((note, i) =>
-            new NoteEvent(c * ChordSeconds, ChordSeconds + 2, note, i == 0 ? 1.2f : 0.8f, i == 0 ? 0 : (i % 2 == 0 ? 0.5f : -0.5f))));
+            new NoteEvent(c * ChordSeconds, ChordSeconds + 2, note, i == 0 ? 1.2f : 0.8f, i == 0 ? 0 : ((i + c) % 2 == 0 ? 0.5f : -0.5f))));
 
     // A bell every few seconds, picked from the notes of the chord sounding under it, high up.
     private static List<NoteEvent> BellNotes(SynthRandom random)
@@ -55,9 +56,9 @@ public static class SpaceAtmosphereTrack
         return notes;
     }
 
-    private static IEnumerable<NoteEvent> Gusts(SynthRandom random) =>
+    private static IEnumerable<NoteEvent> Gusts() =>
         Enumerable.Range(0, (int)(LoopSeconds / GustHop)).Select(g =>
-            new NoteEvent(g * GustHop, 2 * GustHop, 0, 1, (float)random.Range(-0.5, 0.5)));
+            new NoteEvent(g * GustHop, 2 * GustHop, 0, 1, g % 2 == 0 ? -0.4f : 0.4f));
 
     // Sine-windowed noise; at half overlap the gusts sum to a steady level of wind.
     private static float[] Gust(NoteEvent gust)
