@@ -1,0 +1,8 @@
+namespace Starvold.Engine;
+
+internal enum ContactKind
+{
+    Enter,
+    Stay,
+    Exit,
+}
