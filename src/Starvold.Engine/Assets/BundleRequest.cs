@@ -1,0 +1,106 @@
+namespace Starvold.Engine;
+
+/// <summary>A bundle fetch in progress: poll <see cref="isDone"/>, then read <see cref="bundle"/> or <see cref="error"/>.</summary>
+public sealed class BundleRequest
+{
+    private const int ChunkSize = 1 << 16;
+
+    private readonly string filePath;
+    private readonly int startFrame;
+    private readonly Task<byte[]> read;
+    private long bytesRead;
+    private long length;
+    private volatile bool cancelled;
+
+    internal BundleRequest(string bundleName, string filePath, int startFrame)
+    {
+        this.bundleName = bundleName;
+        this.filePath = filePath;
+        this.startFrame = startFrame;
+        read = Task.Run(Read);
+    }
+
+    public string bundleName { get; }
+
+    public bool isDone { get; private set; }
+
+    /// <summary>0..0.9 while the file is read, 1 once done.</summary>
+    public float progress
+    {
+        get
+        {
+            if (isDone)
+            {
+                return 1f;
+            }
+            var total = Interlocked.Read(ref length);
+            return total > 0 ? 0.9f * Interlocked.Read(ref bytesRead) / total : 0f;
+        }
+    }
+
+    /// <summary>The opened bundle, once done without error.</summary>
+    public AssetBundle? bundle { get; private set; }
+
+    /// <summary>Why the fetch failed (naming the bundle), or null.</summary>
+    public string? error { get; private set; }
+
+    public BundleFailure? failure { get; private set; }
+
+    public event Action<BundleRequest>? completed;
+
+    /// <summary>The main thread's part, once a frame: true when the request is finished.</summary>
+    internal bool Advance()
+    {
+        if (!read.IsCompleted || Time.frameCount <= startFrame)
+        {
+            return false;
+        }
+        try
+        {
+            bundle = AssetBundle.Open(read.GetAwaiter().GetResult(), filePath, bundleName);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Fail(BundleFailure.Missing, $"Bundle '{bundleName}' is missing: no file {filePath}");
+        }
+        catch (IOException e)
+        {
+            Fail(BundleFailure.Damaged, $"Bundle '{bundleName}' could not be read from {filePath}: {e.Message}");
+        }
+        catch (AssetBundleException e)
+        {
+            Fail(e.failure, e.Message);
+        }
+        isDone = true;
+        completed?.Invoke(this);
+        return true;
+    }
+
+    internal void Cancel() => cancelled = true;
+
+    private byte[] Read()
+    {
+        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, FileOptions.SequentialScan);
+        var data = new byte[stream.Length];
+        Interlocked.Exchange(ref length, data.LongLength);
+        var offset = 0;
+        while (offset < data.Length && !cancelled)
+        {
+            var n = stream.Read(data, offset, Math.Min(ChunkSize, data.Length - offset));
+            if (n == 0)
+            {
+                throw new EndOfStreamException($"the file ended after {offset} of {data.Length} bytes");
+            }
+            offset += n;
+            Interlocked.Exchange(ref bytesRead, offset);
+        }
+        return data;
+    }
+
+    private void Fail(BundleFailure kind, string message)
+    {
+        failure = kind;
+        error = message;
+        Log.Error(message);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Reflection;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// The types documents may name: components and data assets of the assemblies registered here
+/// (the engine's own, and the game's at start). Nothing is ever looked up by an arbitrary type name.
+/// </summary>
+public static class ComponentTypes
+{
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> assemblies = [];
+
+    static ComponentTypes() => Register(typeof(ComponentTypes).Assembly);
+
+    /// <summary>Registers every concrete component and data asset type of the assembly under its short name.</summary>
+    public static void Register(Assembly assembly)
+    {
+        lock (gate)
+        {
+            if (!assemblies.Add(assembly))
+            {
+                return;
+            }
+            foreach (var type in assembly.GetTypes().Where(IsNameable))
+            {
+                if (byName.TryGetValue(type.Name, out var existing) && existing != type)
+                {
+                    throw new InvalidOperationException(
+                        $"Two types are named '{type.Name}' ({existing.FullName} and {type.FullName}); documents name types by their short name, so one must be renamed");
+                }
+                byName[type.Name] = type;
+            }
+        }
+    }
+
+    /// <summary>The registered type with this short name, or null.</summary>
+    public static Type? Find(string name)
+    {
+        lock (gate)
+        {
+            return byName.GetValueOrDefault(name);
+        }
+    }
+
+    public static bool IsRegistered(Type type) => Find(type.Name) == type;
+
+    private static bool IsNameable(Type type) =>
+        type.IsClass && !type.IsAbstract && !type.IsGenericTypeDefinition && type != typeof(Transform)
+        && (typeof(Component).IsAssignableFrom(type) || typeof(DataAsset).IsAssignableFrom(type))
+        && type.GetConstructor(Type.EmptyTypes) is not null
+        && type.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() is null;
+}
