@@ -1,0 +1,24 @@
+using SkiaSharp;
+
+namespace Starvold.ContentBuilder.Art.Ships;
+
+/// <summary>
+/// One hull recipe: its palette, how many texture pixels a design unit takes, and the drawing in design
+/// units (origin at the hull's centre of mass, nose towards +y, everything within ±<see cref="Reach"/>).
+/// </summary>
+public sealed record ShipDesign(string ShipType, HullStyle Style, float PixelsPerUnit, Action<HullPainter> Draw, float Reach = 80)
+{
+    public SpriteImage Render()
+    {
+        var side = (int)MathF.Ceiling(Reach * 2 * PixelsPerUnit) + 16;
+        var bitmap = Paint.DrawCentered(side, side, canvas =>
+        {
+            canvas.Scale(PixelsPerUnit);
+            Draw(new HullPainter(canvas, Style, ArtRandom.For(ShipType)));
+        });
+        using (bitmap)
+        {
+            return SpriteTrim.ToContent(bitmap, 4, new SKPoint(side / 2f, side / 2f));
+        }
+    }
+}
