@@ -34,6 +34,7 @@ public sealed class Rigidbody2D : Behaviour
     [NonSerialized] private float appliedMass = float.NaN;
     [NonSerialized] private float appliedDrag = float.NaN;
     [NonSerialized] private float appliedAngularDrag = float.NaN;
+    [NonSerialized] private float appliedStep = float.NaN;
     [NonSerialized] private bool appliedSimulated = true;
     [NonSerialized] private bool appliedFreeze;
     [NonSerialized] private CollisionDetectionMode2D appliedDetection;
@@ -288,12 +289,14 @@ public sealed class Rigidbody2D : Behaviour
         {
             ApplyMass();
         }
-        if (drag != appliedDrag || angularDrag != appliedAngularDrag)
+        var step = Time.fixedDeltaTime;
+        if (drag != appliedDrag || angularDrag != appliedAngularDrag || step != appliedStep)
         {
             appliedDrag = drag;
             appliedAngularDrag = angularDrag;
-            body.LinearDamping = MathF.Max(0f, drag);
-            body.AngularDamping = MathF.Max(0f, angularDrag);
+            appliedStep = step;
+            body.LinearDamping = DampingFor(drag, step);
+            body.AngularDamping = DampingFor(angularDrag, step);
         }
         if (collisionDetectionMode != appliedDetection)
         {
@@ -305,6 +308,15 @@ public sealed class Rigidbody2D : Behaviour
             appliedSimulated = simulated;
             body.Enabled = simulated;
         }
+    }
+
+    /// <summary>
+    /// Aether damps by (1 − step × d) per step; drag means division by (1 + step × drag), so d = drag ÷ (1 + step × drag).
+    /// </summary>
+    private static float DampingFor(float drag, float step)
+    {
+        var positive = MathF.Max(0f, drag);
+        return positive / (1f + (step * positive));
     }
 
     /// <summary>Sets the editor mass and scales the inertia Aether computed from the colliders' areas to match it.</summary>
