@@ -20,6 +20,10 @@ internal sealed class BindContext(AssetBundle? bundle, List<DocumentError> error
 
     public GameObject? FindObject(string path)
     {
+        if (roots.Count == 0)
+        {
+            return null;
+        }
         if (!scene)
         {
             return path.Length == 0 ? roots[0] : roots[0].transform.Find(path)?.gameObject;

@@ -11,10 +11,14 @@ public static class ComponentTypes
     private static readonly object gate = new();
     private static readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> assemblies = [];
+    private static readonly Dictionary<string, List<Type>> clashes = new(StringComparer.Ordinal);
 
     static ComponentTypes() => Register(typeof(ComponentTypes).Assembly);
 
-    /// <summary>Registers every concrete component and data asset type of the assembly under its short name.</summary>
+    /// <summary>
+    /// Registers every concrete component and data asset type of the assembly under its short name.
+    /// A short name two types share names neither: a document naming it gets an error listing both.
+    /// </summary>
     public static void Register(Assembly assembly)
     {
         lock (gate)
@@ -25,12 +29,18 @@ public static class ComponentTypes
             }
             foreach (var type in assembly.GetTypes().Where(IsNameable))
             {
-                if (byName.TryGetValue(type.Name, out var existing) && existing != type)
+                if (clashes.TryGetValue(type.Name, out var clash))
                 {
-                    throw new InvalidOperationException(
-                        $"Two types are named '{type.Name}' ({existing.FullName} and {type.FullName}); documents name types by their short name, so one must be renamed");
+                    clash.Add(type);
                 }
-                byName[type.Name] = type;
+                else if (byName.Remove(type.Name, out var existing))
+                {
+                    clashes[type.Name] = [existing, type];
+                }
+                else
+                {
+                    byName[type.Name] = type;
+                }
             }
         }
     }
@@ -41,6 +51,17 @@ public static class ComponentTypes
         lock (gate)
         {
             return byName.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>Why a document can't name this type: unknown, or shared by several registered types.</summary>
+    internal static string WhyNot(string name, string kind)
+    {
+        lock (gate)
+        {
+            return clashes.TryGetValue(name, out var clash)
+                ? $"'{name}' names {clash.Count} registered types ({string.Join(", ", clash.Select(t => t.FullName))}); rename all but one"
+                : $"unknown {kind} type '{name}'";
         }
     }
 

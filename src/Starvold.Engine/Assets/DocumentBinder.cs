@@ -44,7 +44,9 @@ internal sealed class DocumentBinder
         var type = ComponentTypes.Find(data.typeName);
         if (type is null || !typeof(DataAsset).IsAssignableFrom(type))
         {
-            binder.context.Fail(data.source, data.typeName.Length == 0 ? "a data asset needs a \"type\"" : $"unknown data asset type '{data.typeName}'");
+            binder.context.Fail(data.source, data.typeName.Length == 0 ? "a data asset needs a \"type\""
+                : type is null ? ComponentTypes.WhyNot(data.typeName, "data asset")
+                : $"'{data.typeName}' is a component type, not a data asset");
             return null;
         }
         var asset = (DataAsset)Activator.CreateInstance(type)!;
@@ -127,7 +129,7 @@ internal sealed class DocumentBinder
         if (type is null || !typeof(Component).IsAssignableFrom(type))
         {
             context.Fail(spec.source, spec.typeName == nameof(Transform) ? "the transform is set with the object's \"transform\" key"
-                : type is null ? $"unknown component type '{spec.typeName}'"
+                : type is null ? ComponentTypes.WhyNot(spec.typeName, "component")
                 : $"'{spec.typeName}' is a data asset type, not a component");
             return;
         }

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Starvold.Engine;
 
@@ -8,9 +9,9 @@ namespace Starvold.Engine;
 /// Writes templates, scene objects and data assets back as documents that bind to the same objects.
 /// The result is flat (no base document) and leaves out values equal to a fresh object's defaults.
 /// </summary>
-public static class DocumentWriter
+public static partial class DocumentWriter
 {
-    private static readonly JsonSerializerOptions options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions options = new() { WriteIndented = true, NewLine = "\n", Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>A prefab document for the template (or any object) and its children.</summary>
     public static string WritePrefab(GameObject root)
@@ -132,5 +133,10 @@ public static class DocumentWriter
         }
     }
 
-    private static string Text(JsonNode document) => document.ToJsonString(options) + "\n";
+    // Vectors and number lists read better on one line. JSON strings never hold a raw line break, so only the writer's own layout matches.
+    private static string Text(JsonNode document) =>
+        NumberList().Replace(document.ToJsonString(options), m => $"[{string.Join(", ", m.Groups[1].Captures.Select(c => c.Value))}]") + "\n";
+
+    [GeneratedRegex(@"\[\n\s*(?:(-?[0-9.eE+-]+),?\n\s*)+\]")]
+    private static partial Regex NumberList();
 }

@@ -82,7 +82,7 @@ internal static class ReferenceReader
             var named = name == nameof(Transform) ? typeof(Transform) : ComponentTypes.Find(name);
             if (named is null || !typeof(Component).IsAssignableFrom(named))
             {
-                return Fail(c, $"unknown component type '{name}'", context);
+                return Fail(c, named is null ? ComponentTypes.WhyNot(name, "component") : $"'{name}' is not a component type", context);
             }
             if (!type.IsAssignableFrom(named))
             {

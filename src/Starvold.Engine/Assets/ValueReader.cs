@@ -32,7 +32,7 @@ internal static class ValueReader
             {
                 return context.Fail(v, "expected a number");
             }
-            value = type == typeof(float) ? (float)d : d;
+            value = type == typeof(float) ? (object)(float)d : d;
             return true;
         }
         if (Array.IndexOf(integerTypes, type) >= 0)

@@ -43,8 +43,18 @@ internal sealed class ValueWriter(List<GameObject> roots, bool scene)
         {
             case null:
                 return null;
-            case bool or string or float or double or sbyte or byte or short or ushort or int or uint or long or ulong:
-                return JsonValue.Create(value);
+            case bool b:
+                return JsonValue.Create(b);
+            case string s:
+                return JsonValue.Create(s);
+            case float f:
+                return JsonValue.Create(f);
+            case double d:
+                return JsonValue.Create(d);
+            case ulong u:
+                return JsonValue.Create(u);
+            case sbyte or byte or short or ushort or int or uint or long:
+                return JsonValue.Create(Convert.ToInt64(value, null));
             case Enum e:
                 return JsonValue.Create(EnumName(e, where));
             case Vector2 v:
@@ -143,6 +153,10 @@ internal sealed class ValueWriter(List<GameObject> roots, bool scene)
     /// <summary>The object's path from the prefab root (or starting with its scene root's name); null when it is outside the document.</summary>
     private string? PathInDocument(GameObject go)
     {
+        if (roots.Count == 0)
+        {
+            return null;
+        }
         var names = new List<string>();
         var t = go.transform;
         while (t.parent is not null && !(!scene && t.gameObject == roots[0]))

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Starvold.Engine.Tests.Storage;
+
+namespace Starvold.Engine.Tests.Assets;
+
+public sealed class BundleDeliveryTests : IDisposable
+{
+    private readonly GameHost host = new();
+    private readonly TempFolder folder = new();
+
+    public BundleDeliveryTests() => BundleDelivery.Start(folder.path);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void ABundleArrivesOnALaterFrameOpenedAndLoaded()
+    {
+        var writer = new AssetBundleWriter("instant");
+        writer.Add("assets/prefabs/ships/flea.prefab.json", """{"components": [{"type": "DocShip"}]}""");
+        writer.Save(folder.File("instant.bundle"));
+
+        var request = BundleDelivery.Fetch("instant");
+
+        Assert.False(request.isDone);
+        Assert.Same(request, BundleDelivery.Fetch("instant"));
+        var frames = StepUntilDone(request);
+        Assert.True(frames >= 1);
+        Assert.Null(request.error);
+        Assert.Equal(1f, request.progress);
+        Assert.Equal("instant", request.bundle!.name);
+        Assert.Contains(request.bundle, AssetBundle.GetAllLoadedAssetBundles());
+        Assert.NotNull(request.bundle.LoadAsset<DocShip>("flea"));
+    }
+
+    public static TheoryData<string, BundleFailure, string> Failures => new()
+    {
+        { "missing", BundleFailure.Missing, "Bundle 'instant' is missing" },
+        { "truncated", BundleFailure.Damaged, "not a readable zip archive" },
+        { "altered", BundleFailure.HashMismatch, "its entries hash to" },
+        { "newer format", BundleFailure.WrongFormatVersion, "format version 3" },
+        { "another bundle", BundleFailure.Damaged, "holds bundle 'scenes', not 'instant'" },
+        { "already loaded", BundleFailure.AlreadyLoaded, "'instant' is already loaded" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedDeliveryReportsWhyAndLeavesNoBundle(string fault, BundleFailure failure, string message)
+    {
+        var good = TestBundles.Pack("instant", ("assets/a.txt", "alpha"));
+        byte[]? file = fault switch
+        {
+            "missing" => null,
+            "truncated" => good[..^20],
+            "altered" => TestBundles.Rewrite(good, (name, data) => name == "assets/a.txt" ? "ALPHA"u8.ToArray() : data),
+            "newer format" => TestBundles.Rewrite(good, (name, data) => name == "bundle.json" ? TestBundles.Manifest("instant", 3, "") : data),
+            "another bundle" => TestBundles.Pack("scenes", ("assets/a.txt", "alpha")),
+            _ => good,
+        };
+        if (file is not null)
+        {
+            File.WriteAllBytes(folder.File("instant.bundle"), file);
+        }
+        var loadedBefore = fault == "already loaded" ? AssetBundle.LoadFromBytes(good) : null;
+        using var log = Log.Capture();
+
+        var request = BundleDelivery.Fetch("instant");
+        StepUntilDone(request);
+
+        Assert.Equal(failure, request.failure);
+        Assert.Contains(message, request.error, StringComparison.Ordinal);
+        Assert.Null(request.bundle);
+        Assert.Equal(loadedBefore is null ? [] : [loadedBefore], AssetBundle.GetAllLoadedAssetBundles());
+        Assert.Contains(log.Errors, l => l.Contains(message, StringComparison.Ordinal));
+    }
+
+    /// <summary>Steps frames until the request is done, giving the background read real time; returns the frames it took.</summary>
+    private int StepUntilDone(BundleRequest request)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!request.isDone)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the delivery never finished");
+            host.Step();
+            frames++;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Starvold.Engine.Tests.Assets;
+
+public enum DocShipKind
+{
+    Scout,
+    Frigate,
+    Carrier,
+}
