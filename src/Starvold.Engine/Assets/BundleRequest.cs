@@ -63,7 +63,7 @@ public sealed class BundleRequest
         {
             Fail(BundleFailure.Missing, $"Bundle '{bundleName}' is missing: no file {filePath}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fail(BundleFailure.Damaged, $"Bundle '{bundleName}' could not be read from {filePath}: {e.Message}");
         }
