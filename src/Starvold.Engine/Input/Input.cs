@@ -15,6 +15,11 @@ public static class Input
     private static readonly bool[] previousKeys = new bool[(int)KeyCode.Count];
     private static readonly bool[] mouse = new bool[3];
     private static readonly bool[] previousMouse = new bool[3];
+    private static readonly bool[] pad = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
+    private static Touch mouseTouch;
+    private static bool mouseTouching;
+    private static Vector2 previousMousePosition;
     private static float horizontal;
     private static float vertical;
 
@@ -28,6 +33,20 @@ public static class Input
 
     /// <summary>The gamepad's right stick (−1..1 per axis, y up): the shoot stick.</summary>
     public static Vector2 rightStick { get; internal set; }
+
+    /// <summary>Touches this frame: on the desktop the left mouse button is one touch (finger 0), reported from press to release.</summary>
+    public static int touchCount => mouseTouching ? 1 : 0;
+
+    public static bool touchSupported => false;
+
+    public static Touch GetTouch(int index) =>
+        index == 0 && mouseTouching ? mouseTouch : throw new ArgumentOutOfRangeException(nameof(index), $"Touch {index} does not exist ({touchCount} touches)");
+
+    public static bool GetGamepadButton(GamepadButton button) => pad[(int)button];
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => pad[(int)button] && !previousPad[(int)button];
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => !pad[(int)button] && previousPad[(int)button];
 
     public static bool GetKey(KeyCode key) => keys[(int)key];
 
@@ -77,6 +96,7 @@ public static class Input
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(mouse, previousMouse, mouse.Length);
+        Array.Copy(pad, previousPad, pad.Length);
         mouseScrollDelta = Vector2.Zero;
     }
 
@@ -84,15 +104,37 @@ public static class Input
 
     internal static void SetMouseButton(int button, bool down) => mouse[button] = down;
 
-    /// <summary>Eases the key axes; called once per frame after the device state is in.</summary>
+    internal static void SetGamepadButton(GamepadButton button, bool down) => pad[(int)button] = down;
+
+    /// <summary>Eases the key axes and follows the mouse touch; called once per frame after the device state is in.</summary>
     internal static void UpdateAxes(float unscaledDelta)
     {
+        UpdateMouseTouch();
         horizontal = Ease(horizontal, KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D), unscaledDelta);
         vertical = Ease(vertical, KeyAxis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W), unscaledDelta);
     }
 
+    /// <summary>The left button as finger 0: Began on press, Moved or Stationary while held, Ended on the frame it is let go.</summary>
+    private static void UpdateMouseTouch()
+    {
+        var position = new Vector2(mousePosition.X, mousePosition.Y);
+        var delta = position - previousMousePosition;
+        previousMousePosition = position;
+        TouchPhase? phase = GetMouseButtonDown(0) ? TouchPhase.Began
+            : GetMouseButton(0) ? (delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
+            : GetMouseButtonUp(0) ? TouchPhase.Ended
+            : null;
+        mouseTouching = phase is not null;
+        mouseTouch = phase is { } p ? new Touch(0, position, p == TouchPhase.Began ? Vector2.Zero : delta, p) : default;
+    }
+
     internal static void Reset()
     {
+        Array.Clear(pad);
+        Array.Clear(previousPad);
+        mouseTouching = false;
+        mouseTouch = default;
+        previousMousePosition = Vector2.Zero;
         Array.Clear(keys);
         Array.Clear(previousKeys);
         Array.Clear(mouse);

@@ -7,6 +7,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private readonly bool[] heldKeys = new bool[(int)KeyCode.Count];
     private readonly bool[] heldMouse = new bool[3];
+    private readonly bool[] heldButtons = new bool[(int)GamepadButton.Count];
     private readonly List<KeyCode> releaseAfterFrame = [];
 
     public HeadlessBackend(int screenWidth = 1280, int screenHeight = 720)
@@ -40,6 +41,8 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetMouseButton(int button, bool down) => heldMouse[button] = down;
 
+    public void SetGamepadButton(GamepadButton button, bool down) => heldButtons[(int)button] = down;
+
     public float BeginFrame()
     {
         for (var i = 0; i < heldKeys.Length; i++)
@@ -49,6 +52,10 @@ public sealed class HeadlessBackend : IBackend
         for (var i = 0; i < heldMouse.Length; i++)
         {
             Input.SetMouseButton(i, heldMouse[i]);
+        }
+        for (var i = 0; i < heldButtons.Length; i++)
+        {
+            Input.SetGamepadButton((GamepadButton)i, heldButtons[i]);
         }
         Input.mousePosition = new Vector3(mousePosition, 0f);
         Input.mouseScrollDelta = scroll;
@@ -63,7 +70,12 @@ public sealed class HeadlessBackend : IBackend
         return frameTime;
     }
 
-    public void Render() => renderedFrames++;
+    /// <summary>Builds, sorts and counts the frame's draw lists (see <see cref="RenderStats"/>) without drawing them.</summary>
+    public void Render()
+    {
+        FrameRenderer.Render(null);
+        renderedFrames++;
+    }
 
     public void EndFrame()
     {

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// The real window: raylib's GL context, keyboard, mouse and gamepad. F11 (or <see cref="Screen.fullScreen"/>)
+/// switches to borderless full screen at the desktop size. Only one window can be open at a time.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private static bool windowOpen;
+
+    private readonly RaylibDevice device = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private bool disposed;
+    private bool fullscreenNow;
+    private bool systemCursorHidden;
+    private bool captureRequested;
+    private string? capturePath;
+    private double lastFrameSeconds = -1;
+
+    private RaylibBackend(bool fullscreen)
+    {
+        fullscreenNow = fullscreen;
+        Screen.fullScreen = fullscreen;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RaylibDisplay.Publish();
+    }
+
+    public bool closeRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The frame captured after <see cref="CaptureNextFrame"/>, once that frame has been drawn.</summary>
+    public Screenshot? lastCapture { get; private set; }
+
+    /// <summary>
+    /// Opens the window. Without a display (no DISPLAY or WAYLAND_DISPLAY) or when raylib cannot open one,
+    /// returns false with a one-line reason that suggests --headless or a virtual X screen.
+    /// </summary>
+    public static bool TryCreate(WindowOptions options, [NotNullWhen(true)] out RaylibBackend? backend, out string error)
+    {
+        backend = null;
+        if (windowOpen)
+        {
+            error = "A window is already open; close it before opening another.";
+            return false;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or start a virtual screen (Xvfb :99 & export DISPLAY=:99).";
+            return false;
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Open(options, options.msaa) && !(options.msaa && Open(options, msaa: false)))
+            {
+                error = $"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' (no usable OpenGL 3.3): run with --headless, or use Xvfb with Mesa's software GL.";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"The raylib library could not be loaded ({e.Message}): run with --headless.";
+            return false;
+        }
+        windowOpen = true;
+        // Escape belongs to the game (back, pause), not to raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        backend = new RaylibBackend(options.fullscreen);
+        if (options.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        error = "";
+        return true;
+    }
+
+    /// <summary>Captures the next drawn frame into <see cref="lastCapture"/>, and writes it as a PNG if a path is given.</summary>
+    public void CaptureNextFrame(string? savePath = null)
+    {
+        captureRequested = true;
+        capturePath = savePath;
+    }
+
+    public float BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Screen.fullScreen = !Screen.fullScreen;
+        }
+        ApplyScreenRequests();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RaylibInput.Read(Screen.height);
+        if (Cursor.hidesSystemCursor != systemCursorHidden)
+        {
+            systemCursorHidden = Cursor.hidesSystemCursor;
+            if (systemCursorHidden)
+            {
+                Raylib.HideCursor();
+            }
+            else
+            {
+                Raylib.ShowCursor();
+            }
+        }
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = lastFrameSeconds < 0 ? 1.0 / 60.0 : now - lastFrameSeconds;
+        lastFrameSeconds = now;
+        return (float)delta;
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        FrameRenderer.Render(device);
+        if (captureRequested)
+        {
+            Capture();
+        }
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private static bool Open(WindowOptions options, bool msaa)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+        if (options.vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+        if (msaa)
+        {
+            Log.Warning("The display cannot do 4x multisampling; opening the window without it");
+        }
+        return false;
+    }
+
+    private void ApplyScreenRequests()
+    {
+        if (Screen.requestedResolution is { } size)
+        {
+            Screen.requestedResolution = null;
+            if (!fullscreenNow)
+            {
+                Raylib.SetWindowSize(size.width, size.height);
+            }
+        }
+        if (Screen.fullScreen != fullscreenNow)
+        {
+            fullscreenNow = Screen.fullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private unsafe void Capture()
+    {
+        captureRequested = false;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            // The back buffer keeps the clear colour's alpha; a picture of the screen is opaque.
+            for (var i = 3; i < pixels.Length; i += 4)
+            {
+                pixels[i] = 255;
+            }
+            lastCapture = new Screenshot(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (capturePath is not null)
+        {
+            lastCapture.SavePng(capturePath);
+            capturePath = null;
+        }
+    }
+}

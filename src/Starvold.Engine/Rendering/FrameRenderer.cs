@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// Builds and draws a frame: each camera in depth order collects what it sees, sorts it into the
+/// draw order and hands it to the device; then the screen overlay and the cursor.
+/// </summary>
+internal static class FrameRenderer
+{
+    // One rlgl vertex buffer holds this many quads; a fuller list costs another send.
+    private const int QuadsPerBatch = 8192;
+
+    private static readonly CameraPass pass = new();
+    private static readonly DrawList overlay = new();
+    private static readonly List<Camera> ordered = [];
+
+    /// <summary>Draws the frame on the device, or only builds and counts it when there is none (headless).</summary>
+    public static void Render(IRenderDevice? device)
+    {
+        RenderStats.Clear();
+        var renderers = RenderModule.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            renderers[i].isVisible = false;
+        }
+        OrderCameras();
+        if (ordered.Count == 0)
+        {
+            device?.BeginPass(Matrix4x4.Identity, CameraClearFlags.SolidColor, Color.black);
+        }
+        foreach (var camera in ordered)
+        {
+            pass.Begin(camera);
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var renderer = renderers[i];
+                if ((camera.cullingMask & (1 << renderer.gameObject.layer)) != 0)
+                {
+                    renderer.Collect(pass);
+                }
+            }
+            pass.list.Sort();
+            Count(pass.list);
+            device?.BeginPass(pass.viewProjection, camera.clearFlags, camera.backgroundColor);
+            device?.Draw(pass.list);
+        }
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].isVisible)
+            {
+                RenderStats.visibleRenderers++;
+            }
+        }
+        RenderStats.culledRenderers = renderers.Count - RenderStats.visibleRenderers;
+        DrawOverlay(device);
+    }
+
+    private static void DrawOverlay(IRenderDevice? device)
+    {
+        overlay.Clear(sortItems: false);
+        ScreenOverlay.Fill(overlay);
+        Cursor.Draw(overlay);
+        if (overlay.itemCount == 0)
+        {
+            return;
+        }
+        Count(overlay);
+        var screen = Matrix4x4.CreateOrthographicOffCenter(0f, Screen.width, 0f, Screen.height, -1f, 1f);
+        device?.BeginPass(screen, CameraClearFlags.Nothing, Color.clear);
+        device?.Draw(overlay);
+    }
+
+    private static void OrderCameras()
+    {
+        ordered.Clear();
+        foreach (var camera in RenderModule.Cameras)
+        {
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].depth > camera.depth)
+            {
+                at--;
+            }
+            ordered.Insert(at, camera);
+        }
+    }
+
+    private static void Count(DrawList list)
+    {
+        var items = list.Items;
+        if (items.Length == 0)
+        {
+            return;
+        }
+        RenderStats.batches++;
+        RenderStats.quads += list.vertexCount / 4;
+        RenderStats.batches += list.vertexCount / 4 / QuadsPerBatch;
+        Texture2D? texture = null;
+        var blend = items[0].blend;
+        foreach (ref readonly var item in items)
+        {
+            if (item.blend != blend)
+            {
+                RenderStats.batches++;
+                blend = item.blend;
+                texture = null;
+            }
+            if (item.texture != texture)
+            {
+                RenderStats.drawCalls++;
+                texture = item.texture;
+            }
+        }
+    }
+}

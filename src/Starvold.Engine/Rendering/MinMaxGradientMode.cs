@@ -1,0 +1,8 @@
+namespace Starvold.Engine;
+
+public enum MinMaxGradientMode
+{
+    Color,
+    TwoColors,
+    Gradient,
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>The sprites cut from one texture: one for a still image, one per frame for a flip-book.</summary>
+public sealed class SpriteSheet
+{
+    private SpriteSheet(Texture2D texture, Sprite[] sprites, float framesPerSecond)
+    {
+        this.texture = texture;
+        this.sprites = sprites;
+        this.framesPerSecond = framesPerSecond;
+    }
+
+    public Texture2D texture { get; }
+
+    public IReadOnlyList<Sprite> sprites { get; }
+
+    /// <summary>The flip-book's playback rate; 0 for a still image.</summary>
+    public float framesPerSecond { get; }
+
+    /// <summary>
+    /// Builds the sprites from PNG bytes and the content builder's sidecar (<c>&lt;png&gt;.sprite.json</c>:
+    /// pixelsPerUnit, pivot [x, y] from the bottom left, border [l, b, r, t], frames {columns, rows, count, fps}).
+    /// A missing or broken image gives the placeholder; a broken sidecar field logs and keeps its default.
+    /// </summary>
+    public static SpriteSheet FromPng(byte[]? png, string? metaJson, string name)
+    {
+        var texture = Texture2D.FromPng(png, name);
+        var meta = SpriteMeta.Parse(metaJson, name);
+        if (texture.isPlaceholder)
+        {
+            // A checker cut into frames would only hide how broken it is: show it whole.
+            meta = meta with { columns = 1, rows = 1, count = 1 };
+        }
+        var frameWidth = texture.width / meta.columns;
+        var frameHeight = texture.height / meta.rows;
+        if (frameWidth * meta.columns != texture.width || frameHeight * meta.rows != texture.height)
+        {
+            Log.Warning($"Sprite {name}: {texture.width}×{texture.height} does not split evenly into {meta.columns}×{meta.rows} frames");
+        }
+        var sprites = new Sprite[meta.count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var column = i % meta.columns;
+            var rowFromTop = i / meta.columns;
+            var rect = new Rect(column * frameWidth, texture.height - ((rowFromTop + 1) * frameHeight), frameWidth, frameHeight);
+            var spriteName = sprites.Length == 1 ? name : $"{name}_{i}";
+            sprites[i] = Sprite.Create(texture, rect, meta.pivot, meta.pixelsPerUnit, meta.border, spriteName);
+        }
+        return new SpriteSheet(texture, sprites, sprites.Length > 1 ? meta.fps : 0f);
+    }
+
+    /// <summary>A single sprite over the whole texture, centred.</summary>
+    public static SpriteSheet Single(Texture2D texture, float pixelsPerUnit = 100f) =>
+        new(texture, [Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit)], 0f);
+}
