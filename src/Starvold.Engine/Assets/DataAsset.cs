@@ -6,6 +6,14 @@ namespace Starvold.Engine;
 /// </summary>
 public abstract class DataAsset : EngineObject
 {
+    /// <summary>Creates a data asset in code (tests, tools) and enables it, as a bundle does after binding.</summary>
+    public static T CreateInstance<T>() where T : DataAsset, new()
+    {
+        var asset = new T { name = typeof(T).Name };
+        asset.Enable();
+        return asset;
+    }
+
     /// <summary>Runs once, after every field is bound.</summary>
     protected virtual void OnEnable()
     {

@@ -8,7 +8,12 @@ public static class GameLoop
 {
     private static readonly List<EngineModule> modules = [];
 
+    private static bool quitRequested;
+
     public static IBackend? backend { get; private set; }
+
+    /// <summary>Asks the loop to stop after the current frame (the application's quit).</summary>
+    public static void Quit() => quitRequested = true;
 
     /// <summary>Starts a fresh engine on a backend.</summary>
     public static void Start(IBackend newBackend)
@@ -73,12 +78,13 @@ public static class GameLoop
         DestroyQueue.Flush();
         SceneManager.Advance();
         b.EndFrame();
-        return !b.closeRequested;
+        return !b.closeRequested && !quitRequested;
     }
 
     /// <summary>Forgets every object, scene, timer and module state.</summary>
     public static void Reset()
     {
+        quitRequested = false;
         SceneManager.Reset();
         DestroyQueue.Clear();
         PlayerLoop.Clear();

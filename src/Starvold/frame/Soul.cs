@@ -1,0 +1,4 @@
+namespace Starvold;
+
+/// <summary>The base of stored progress records.</summary>
+public class Soul;
