@@ -13,6 +13,15 @@ public static class ArtCatalogue
     public static IReadOnlyList<ArtRecipe> Recipes() =>
     [
         .. Ships.ShipArt.Recipes(),
+        .. Shatter.ShatterArt.Recipes(),
+        .. Asteroids.AsteroidArt.Recipes(),
+        .. Planets.PlanetArt.Recipes(),
+        .. Weapons.WeaponArt.Recipes(),
+        .. Bullets.BulletArt.Recipes(),
+        .. Fx.FxArt.Recipes(),
+        .. Backgrounds.StarBackgroundArt.Recipes(),
+        .. Ui.UiArt.Recipes(),
+        .. Ui.PerkIcons.Recipes(),
     ];
 
     /// <summary>Draws and encodes every texture, in parallel; the result is in recipe order.</summary>

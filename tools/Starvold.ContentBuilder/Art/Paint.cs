@@ -85,23 +85,24 @@ public static class Paint
         (byte)Math.Clamp(c.Blue * factor, 0, 255),
         c.Alpha);
 
-    /// <summary>Writes straight (not premultiplied) colours computed per pixel; (x, y) from the top left.</summary>
+    /// <summary>A bitmap of straight (not premultiplied) colours computed per pixel, rows in parallel; (x, y) from the top left.</summary>
     public static SKBitmap PerPixel(int width, int height, Func<int, int, SKColor> colorAt)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var pixels = bitmap.GetPixelSpan();
-        for (var y = 0; y < height; y++)
+        var bytes = new byte[width * height * 4];
+        Parallel.For(0, height, y =>
         {
             for (var x = 0; x < width; x++)
             {
                 var c = colorAt(x, y);
                 var i = (y * width + x) * 4;
-                pixels[i] = c.Red;
-                pixels[i + 1] = c.Green;
-                pixels[i + 2] = c.Blue;
-                pixels[i + 3] = c.Alpha;
+                bytes[i] = c.Red;
+                bytes[i + 1] = c.Green;
+                bytes[i + 2] = c.Blue;
+                bytes[i + 3] = c.Alpha;
             }
-        }
-        return bitmap;
+        });
+        using var straight = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(bytes, 0, straight.GetPixels(), bytes.Length);
+        return Draw(width, height, canvas => canvas.DrawBitmap(straight, 0, 0));
     }
 }

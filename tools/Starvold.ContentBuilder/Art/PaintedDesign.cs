@@ -1,12 +1,14 @@
 using SkiaSharp;
 
-namespace Starvold.ContentBuilder.Art.Ships;
+using Starvold.ContentBuilder.Art.Ships;
+
+namespace Starvold.ContentBuilder.Art;
 
 /// <summary>
-/// One hull recipe: its palette, how many texture pixels a design unit takes, and the drawing in design
-/// units (origin at the hull's centre of mass, nose towards +y, everything within ±<see cref="Reach"/>).
+/// One painted recipe (a hull or a gun): its palette, how many texture pixels a design unit takes, and the
+/// drawing in design units (origin at the pivot, forward towards +y, everything within ±<see cref="Reach"/>).
 /// </summary>
-public sealed record ShipDesign(string ShipType, HullStyle Style, float PixelsPerUnit, Action<HullPainter> Draw, float Reach = 80)
+public sealed record PaintedDesign(string Name, HullStyle Style, float PixelsPerUnit, Action<HullPainter> Draw, float Reach = 80)
 {
     public SpriteImage Render()
     {
@@ -14,7 +16,7 @@ public sealed record ShipDesign(string ShipType, HullStyle Style, float PixelsPe
         var bitmap = Paint.DrawCentered(side, side, canvas =>
         {
             canvas.Scale(PixelsPerUnit);
-            Draw(new HullPainter(canvas, Style, ArtRandom.For(ShipType)));
+            Draw(new HullPainter(canvas, Style, ArtRandom.For(Name)));
         });
         using (bitmap)
         {

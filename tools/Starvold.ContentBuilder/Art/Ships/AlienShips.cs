@@ -18,7 +18,7 @@ public static class AlienShips
         Glass = new SKColor(120, 255, 190), Engine = new SKColor(90, 255, 170),
     };
 
-    public static IEnumerable<ShipDesign> All() =>
+    public static IEnumerable<PaintedDesign> All() =>
     [
         new("AlienScout", Style, 1.3f, Scout),
         new("AlienCruiser", Style, 2.3f, p => Crescent(p, 0)),

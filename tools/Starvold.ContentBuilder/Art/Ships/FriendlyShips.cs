@@ -11,7 +11,7 @@ public static class FriendlyShips
         Glass: new SKColor(90, 200, 255), Engine: new SKColor(120, 200, 255), Light: new SKColor(110, 255, 140),
         Outline: new SKColor(34, 34, 40));
 
-    public static IEnumerable<ShipDesign> All() =>
+    public static IEnumerable<PaintedDesign> All() =>
     [
         new("FriendNpc1", CivilianStyle, 1.8f, Freighter),
         new("FriendNpc2", CivilianStyle, 1.8f, Tanker),

@@ -11,7 +11,7 @@ public static class PlayerFighters
         Glass: new SKColor(60, 196, 255), Engine: new SKColor(80, 170, 255), Light: new SKColor(120, 220, 255),
         Outline: new SKColor(26, 34, 50));
 
-    public static IEnumerable<ShipDesign> All() =>
+    public static IEnumerable<PaintedDesign> All() =>
     [
         new("Flea", Style, 1.15f, Flea),
         new("Louse", Style, 1.3f, Louse),

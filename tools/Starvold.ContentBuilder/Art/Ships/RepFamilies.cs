@@ -30,11 +30,11 @@ public static class RepFamilies
         Glass: new SKColor(255, 222, 120), Engine: new SKColor(255, 84, 184), Light: new SKColor(255, 212, 90),
         Outline: new SKColor(12, 12, 16));
 
-    public static IEnumerable<ShipDesign> All() =>
+    public static IEnumerable<PaintedDesign> All() =>
         Family("RepS", SStyle, RepS).Concat(Family("RepNC", NcStyle, RepNc)).Concat(Family("RepHL", HlStyle, RepHl));
 
-    private static IEnumerable<ShipDesign> Family(string prefix, HullStyle style, Action<HullPainter, int> draw) =>
-        HullClasses.Select((name, k) => new ShipDesign(prefix + name, style, ClassScale[k], p => draw(p, k)));
+    private static IEnumerable<PaintedDesign> Family(string prefix, HullStyle style, Action<HullPainter, int> draw) =>
+        HullClasses.Select((name, k) => new PaintedDesign(prefix + name, style, ClassScale[k], p => draw(p, k)));
 
     // RepS: stacked arrowheads, sharper and longer with every class.
     private static void RepS(HullPainter p, int k)

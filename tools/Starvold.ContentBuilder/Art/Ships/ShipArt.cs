@@ -5,7 +5,7 @@ public static class ShipArt
 {
     public const string Folder = ArtCatalogue.SpriteFolder + "ships/";
 
-    public static IReadOnlyList<ShipDesign> Designs { get; } =
+    public static IReadOnlyList<PaintedDesign> Designs { get; } =
     [
         .. PlayerFighters.All(),
         .. RepFamilies.All(),
@@ -16,7 +16,7 @@ public static class ShipArt
 
     // Hulls are drawn once: the wreck recipes cut the same picture.
     private static readonly Dictionary<string, Lazy<SpriteImage>> Hulls =
-        Designs.ToDictionary(d => d.ShipType, d => new Lazy<SpriteImage>(d.Render));
+        Designs.ToDictionary(d => d.Name, d => new Lazy<SpriteImage>(d.Render));
 
     public static string PathOf(string shipType) => Folder + shipType.ToLowerInvariant() + ".png";
 
@@ -24,8 +24,5 @@ public static class ShipArt
     public static SpriteImage Hull(string shipType) => Hulls[shipType].Value;
 
     public static IEnumerable<ArtRecipe> Recipes() =>
-        Designs.Select(d => new ArtRecipe(PathOf(d.ShipType), () => Copy(Hull(d.ShipType))));
-
-    // The catalogue disposes what a recipe returns, so the shared hull is handed out as a copy.
-    private static SpriteImage Copy(SpriteImage hull) => hull with { Bitmap = hull.Bitmap.Copy() };
+        Designs.Select(d => new ArtRecipe(PathOf(d.Name), () => Hull(d.Name).Copy()));
 }

@@ -13,7 +13,7 @@ public static class SwarmShips
 
     private static readonly SKColor WingTint = new(255, 196, 110);
 
-    public static IEnumerable<ShipDesign> All() =>
+    public static IEnumerable<PaintedDesign> All() =>
     [
         new("SwarmLaserScout", Style, 0.95f, Wasp),
         new("SwarmShielded", Style, 1.1f, Beetle),
