@@ -17,6 +17,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        BuildSwitches.SetPc(options.desktop);
         if (!options.headless)
         {
             Console.Error.WriteLine("Starvold: the game window is not available in this build yet; run with --headless --frames N.");

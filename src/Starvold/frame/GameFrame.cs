@@ -76,6 +76,9 @@ public sealed class GameFrame : DataAsset
 
     public bool IsMobile() => isMobile;
 
+    /// <summary>True while a battle scene's frame exists.</summary>
+    public static bool IsRunning() => InGameFrame.instance is not null;
+
     public void Pause(bool pause)
     {
         if (pause == isOnPause)

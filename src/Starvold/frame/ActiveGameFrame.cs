@@ -1,0 +1,41 @@
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>
+/// The per-scene frame. Creating it initialises the game frame (records read afresh from the store);
+/// every frame it runs the clocks that tick in every scene.
+/// </summary>
+public abstract class ActiveGameFrame : Behaviour
+{
+    public GameFrame? gameFrame;
+
+    [NonSerialized] protected Camera? mainCamera;
+
+    /// <summary>The battle frame while a battle runs, otherwise the star-map frame.</summary>
+    public static ActiveGameFrame? Instance() => GameFrame.IsRunning() ? InGameFrame.instance : MainMenuFrame.instance;
+
+    public Camera? GetMainCamera() => mainCamera;
+
+    protected override void Awake() => OnFrameCreated();
+
+    protected override void Update() => OnFrameUpdate();
+
+    /// <summary>The creation step; derived frames register their instance first, then call this.</summary>
+    protected virtual void OnFrameCreated()
+    {
+        AppVersion.LogVersionLine();
+        mainCamera = Camera.main;
+        GameFrame.__().Init();
+    }
+
+    /// <summary>The per-frame step.</summary>
+    protected virtual void OnFrameUpdate()
+    {
+        if (GameFrame.TEST_MODE && Input.GetKeyDown(KeyCode.P))
+        {
+            var frame = GameFrame.__();
+            frame.Pause(!frame.IsPaused());
+        }
+    }
+}
