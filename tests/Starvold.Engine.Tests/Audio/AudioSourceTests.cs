@@ -154,4 +154,19 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Single(log.Lines);
         Assert.Null(GameObject.Find("One shot audio"));
     }
+
+    [Fact]
+    public void PlayingSourcesAllocateNothingPerFrame()
+    {
+        var sources = Enumerable.Range(0, 8).Select(_ => Source(second, loop: true)).ToList();
+        sources.ForEach(s => s.Play());
+        host.Step(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            sources[i % 8].volume = i / 30f;
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
