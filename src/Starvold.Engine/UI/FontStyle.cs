@@ -1,0 +1,7 @@
+namespace Starvold.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,7 @@
+namespace Starvold.Engine;
+
+/// <summary>The dragging pointer was released.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

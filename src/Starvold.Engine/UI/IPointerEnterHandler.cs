@@ -1,0 +1,7 @@
+namespace Starvold.Engine;
+
+/// <summary>The pointer came over the element.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,10 @@
+namespace Starvold.Engine;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// Keyboard and gamepad focus moves. Only reachable selectables count: enabled, interactable and not covered,
+/// i.e. a press at their centre would reach them, so focus stays on the panel that is open on top.
+/// </summary>
+internal static class Navigator
+{
+    /// <summary>The best candidate in the direction: most aligned and nearest (dot product over squared distance).</summary>
+    public static Selectable? Find(Selectable from, Vector2 direction)
+    {
+        if (!TryScreenCenter(from, out var origin))
+        {
+            return null;
+        }
+        Selectable? best = null;
+        var bestScore = 0f;
+        foreach (var candidate in Selectable.all)
+        {
+            if (candidate == from || !IsReachable(candidate, out var center))
+            {
+                continue;
+            }
+            var toCandidate = center - origin;
+            var dot = Vector2.Dot(direction, toCandidate);
+            if (dot <= 0f)
+            {
+                continue;
+            }
+            var score = dot / toCandidate.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where focus starts: the reachable selectable highest on screen, leftmost among equals.</summary>
+    public static Selectable? First()
+    {
+        Selectable? best = null;
+        var bestCenter = Vector2.Zero;
+        foreach (var candidate in Selectable.all)
+        {
+            if (IsReachable(candidate, out var center)
+                && (best is null || center.Y > bestCenter.Y + 0.5f || (MathF.Abs(center.Y - bestCenter.Y) <= 0.5f && center.X < bestCenter.X)))
+            {
+                best = candidate;
+                bestCenter = center;
+            }
+        }
+        return best;
+    }
+
+    public static bool IsReachable(Selectable s, out Vector2 center)
+    {
+        center = default;
+        if (!s.isActiveAndEnabled || !s.IsInteractable() || !TryScreenCenter(s, out center))
+        {
+            return false;
+        }
+        var hit = UIRaycaster.Raycast(center);
+        return hit is not null && UIElements.HandlerAbove<Selectable>(hit.gameObject) == s;
+    }
+
+    private static bool TryScreenCenter(Selectable s, out Vector2 center)
+    {
+        center = default;
+        var canvas = Canvas.EnabledCanvasAbove(s.transform);
+        if (canvas is null)
+        {
+            return false;
+        }
+        var rt = UIElements.RectOf(s.gameObject);
+        center = canvas.WorldToScreenPoint(s.transform.TransformPoint(new Vector3(rt.rect.center, 0f)));
+        return true;
+    }
+}
