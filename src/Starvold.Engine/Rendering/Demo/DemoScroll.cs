@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>Drifts its renderer's texture: the slow parallax of a star field.</summary>
+internal sealed class DemoScroll : Behaviour
+{
+    public Vector2 speed = new(0.01f, 0.004f);
+
+    protected override void Update()
+    {
+        var material = GetComponent<MeshRenderer>()!.material;
+        material.mainTextureOffset += speed * Time.deltaTime;
+    }
+}
