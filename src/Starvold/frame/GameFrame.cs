@@ -19,6 +19,7 @@ public sealed class GameFrame : DataAsset
 
     private static GameFrame? instance;
 
+    public FxManager? fxManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -53,6 +54,8 @@ public sealed class GameFrame : DataAsset
         loadPlayerSoul();
         loadSettings();
     }
+
+    public FxManager? GetFxManager() => fxManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 
