@@ -35,7 +35,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float normalizedValue
     {
         get => Mathf.InverseLerp(minValue, maxValue, current);
-        set => value = Mathf.Lerp(minValue, maxValue, value);
+        set => Set(Mathf.Lerp(minValue, maxValue, value), notify: true);
     }
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Starvold.Engine.Tests.UI;
+
+public sealed class ScrollListTests
+{
+    /// <summary>A 300×200 viewport at the screen centre with a clipped, fitted vertical list of 50-high buttons.</summary>
+    internal static List<Button> BuildList(UIFixture ui, int items, out ScrollRect scroll)
+    {
+        var view = UIFixture.Element("List", ui.canvasObject.transform, Vector2.Zero, new Vector2(300, 200));
+        view.gameObject.AddComponent<Image>();
+        view.gameObject.AddComponent<RectMask2D>();
+        scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var content = UIFixture.Element("Content", view.transform, Vector2.Zero, new Vector2(0, 0));
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.anchoredPosition = Vector2.Zero;
+        var group = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.fitContentHeight = true;
+        scroll.content = content;
+        var buttons = new List<Button>();
+        for (var i = 0; i < items; i++)
+        {
+            buttons.Add(ui.AddButton($"Item{i}", Vector2.Zero, new Vector2(0, 50), content.transform));
+        }
+        ui.host.Step();
+        return buttons;
+    }
+
+    [Fact]
+    public void ItemsStackTopDownAndTheContentFitsThem()
+    {
+        using var ui = new UIFixture();
+        var items = BuildList(ui, items: 6, out var scroll);
+
+        Assert.Equal(300, scroll.content!.rect.height, 3);
+        Assert.Equal(new Vector2(640, 460 - 25), UIFixture.ScreenCenter(items[0].GetComponent<RectTransform>()!));
+        Assert.Equal(new Vector2(640, 460 - 75), UIFixture.ScreenCenter(items[1].GetComponent<RectTransform>()!));
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void WheelScrollsAndStopsAtTheEnd()
+    {
+        using var ui = new UIFixture();
+        BuildList(ui, items: 6, out var scroll);
+        ui.host.MoveMouse(new Vector2(640, 360));
+
+        ui.host.backend.scroll = new Vector2(0, -1);
+        ui.host.Step();
+        Assert.Equal(30, scroll.content!.anchoredPosition.Y, 3);
+
+        for (var i = 0; i < 10; i++)
+        {
+            ui.host.backend.scroll = new Vector2(0, -1);
+            ui.host.Step();
+        }
+        Assert.Equal(100, scroll.content.anchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void ItemsOutsideTheViewportAreClippedForPresses()
+    {
+        using var ui = new UIFixture();
+        var items = BuildList(ui, items: 6, out _);
+        var clicked = 0;
+        items[4].onClick.AddListener(() => clicked++);
+        var hidden = UIFixture.ScreenCenter(items[4].GetComponent<RectTransform>()!);
+        Assert.True(hidden.Y < 260);
+
+        ui.Click(hidden);
+
+        Assert.Equal(0, clicked);
+    }
+}
