@@ -27,8 +27,8 @@ public static class BulletArt
     /// <summary>A bolt of light: a white-hot core in a coloured glow, brighter at the head.</summary>
     private static SpriteImage Bolt(SKColor color, float length, float width, SKColor? halo = null)
     {
-        var w = (int)(width * 5 + 12);
-        var h = (int)(length + width * 4 + 12);
+        var w = (int)(width * 9 + 16);
+        var h = (int)(length + width * 8 + 16);
         var bitmap = Paint.DrawCentered(w, h, canvas =>
         {
             var rect = new SKRect(-width / 2, -length / 2, width / 2, length / 2);
@@ -44,8 +44,8 @@ public static class BulletArt
 
     private static SpriteImage Missile(float length, float width)
     {
-        var w = (int)(width * 5 + 12);
-        var h = (int)(length * 1.7f + 12);
+        var w = (int)(width * 6 + 16);
+        var h = (int)(length * 2.2f + 20);
         var bitmap = Paint.DrawCentered(w, h, canvas =>
         {
             var tail = -length / 2;

@@ -12,13 +12,13 @@ public static class ExplosionArt
     private const float Fps = 24;
 
     public static SpriteImage Single(FirePalette palette, int cell, string seed) =>
-        FlipBook.Render(cell, cell, 4, Frames, Fps, (canvas, t, _) => Burst(canvas, palette, cell * 0.42f, t, ArtRandom.For(seed)));
+        FlipBook.Render(cell, cell, 4, Frames, Fps, (canvas, t, _) => Burst(canvas, palette, cell * 0.32f, t, ArtRandom.For(seed)));
 
     /// <summary>Several blasts going off one after another around the centre.</summary>
     public static SpriteImage Multiple(FirePalette palette, int cell, string seed)
     {
         var random = ArtRandom.For(seed);
-        var blasts = Enumerable.Range(0, 4).Select(i => (X: random.Signed(cell * 0.2f), Y: random.Signed(cell * 0.2f), Start: i * 0.16f, Size: random.Range(0.2f, 0.3f) * cell)).ToArray();
+        var blasts = Enumerable.Range(0, 4).Select(i => (X: random.Signed(cell * 0.14f), Y: random.Signed(cell * 0.14f), Start: i * 0.16f, Size: random.Range(0.18f, 0.25f) * cell)).ToArray();
         return FlipBook.Render(cell, cell, 4, Frames, Fps, (canvas, t, _) =>
         {
             for (var b = 0; b < blasts.Length; b++)

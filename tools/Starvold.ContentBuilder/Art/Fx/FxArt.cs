@@ -115,7 +115,7 @@ public static class FxArt
 
     public static IEnumerable<ArtRecipe> Recipes() => Sprites.Select(s => new ArtRecipe(PathOf(s.Name), s.Render));
 
-    private static SpriteImage CrystalParticle() => SpriteImage.Centered(Paint.DrawCentered(40, 40, canvas =>
+    private static SpriteImage CrystalParticle() => SpriteImage.Centered(Paint.DrawCentered(60, 60, canvas =>
     {
         Paint.GlowDot(canvas, 0, 0, 16, AsteroidArt.CrystalRed, 0.6f);
         Crystals.Shard(canvas, 0, -11, 22, 9, MathF.PI / 2, AsteroidArt.CrystalRed);

@@ -31,7 +31,7 @@ public static class FxSprites
     });
 
     /// <summary>A muzzle flash pointing forward (+y) from the sprite's bottom centre, where the barrel ends.</summary>
-    public static SpriteImage Muzzle(SKColor color, int width, int length) => Draw(width, length, [0.5f, 0.1f], canvas =>
+    public static SpriteImage Muzzle(SKColor color, int width, int length) => Anchored(width, length, new SKPoint(0, -length * 0.4f), canvas =>
     {
         canvas.Translate(0, -length * 0.4f);
         using var cone = Shape.Mirror(true, (0, length * 0.85f), (width * 0.18f, length * 0.45f), (width * 0.36f, length * 0.12f), (0, 0));
@@ -68,17 +68,17 @@ public static class FxSprites
         var tongues = Enumerable.Range(0, 5).Select(_ => (X: random.Signed(cell * 0.14f), Phase: random.Range(0, 1f), Height: random.Range(0.6f, 1f))).ToArray();
         return FlipBook.Render(cell, cell, 4, 8, 16, (canvas, t, i) =>
         {
-            canvas.Translate(0, -cell * 0.38f);
+            canvas.Translate(0, -cell * 0.3f);
             foreach (var tongue in tongues)
             {
                 var phase = (i / 8f + tongue.Phase) % 1;
                 canvas.Save();
                 canvas.Translate(tongue.X, 0);
-                Tongue(canvas, palette, cell * 0.65f * tongue.Height * (0.75f + 0.25f * MathF.Sin(phase * MathF.Tau)), MathF.Sin(phase * MathF.Tau * 2) * 0.15f, 1);
+                Tongue(canvas, palette, cell * 0.58f * tongue.Height * (0.75f + 0.25f * MathF.Sin(phase * MathF.Tau)), MathF.Sin(phase * MathF.Tau * 2) * 0.15f, 1);
                 canvas.Restore();
             }
-            Paint.GlowDot(canvas, 0, cell * 0.05f, cell * 0.2f, palette.Flame, 0.8f);
-        }, [0.5f, 0.12f]);
+            Paint.GlowDot(canvas, 0, cell * 0.06f, cell * 0.15f, palette.Flame, 0.8f);
+        }, [0.5f, 0.2f]);
     }
 
     private static void Tongue(SKCanvas canvas, FirePalette palette, float height, float lean, float alpha)
@@ -169,7 +169,7 @@ public static class FxSprites
     });
 
     /// <summary>A flame jet pointing forward (+y) from its bottom centre: the burner's shot.</summary>
-    public static SpriteImage Jet(FirePalette palette, int width, int length) => Draw(width, length, [0.5f, 0.05f], canvas =>
+    public static SpriteImage Jet(FirePalette palette, int width, int length) => Anchored(width, length, new SKPoint(0, -length * 0.45f), canvas =>
     {
         canvas.Translate(0, -length * 0.45f);
         for (var i = 0; i < 3; i++)
@@ -183,9 +183,13 @@ public static class FxSprites
         }
     });
 
-    private static SpriteImage Centered(int size, Action<SKCanvas> draw) => SpriteImage.Centered(Paint.DrawCentered(size, size, draw));
+    private static SpriteImage Centered(int size, Action<SKCanvas> draw) => Anchored(size, size, SKPoint.Empty, draw);
 
-    // Centred drawing with a pivot of its own (a flash or jet is anchored where the barrel ends).
-    private static SpriteImage Draw(int width, int height, float[] pivot, Action<SKCanvas> draw) =>
-        new(Paint.DrawCentered(width, height, draw), new SpriteMeta(SpriteMeta.BattlePixelsPerUnit, pivot));
+    // Drawn with room to spare around the nominal size, then cropped to what shows; the pivot stays on the
+    // anchor (the centre, or where a barrel ends), given in drawing units from the centre with y up.
+    private static SpriteImage Anchored(int width, int height, SKPoint anchor, Action<SKCanvas> draw)
+    {
+        using var bitmap = Paint.DrawCentered(width * 2, height * 2, draw);
+        return SpriteTrim.ToContent(bitmap, 2, new SKPoint(width + anchor.X, height - anchor.Y));
+    }
 }

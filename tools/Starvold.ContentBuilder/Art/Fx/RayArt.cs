@@ -31,13 +31,13 @@ public static class RayArt
     /// <summary>A flickering lightning arc in four frames; each bolt is periodic along the tile.</summary>
     public static SpriteImage Lightning(SKColor color)
     {
-        const int width = 48;
+        const int width = 64;
         return FlipBook.Render(width, Length, 4, 4, 20, (canvas, _, frame) =>
         {
             var random = ArtRandom.For("lightning " + frame);
             canvas.Translate(0, -Length / 2f);
             const int steps = 12;
-            var offsets = Enumerable.Range(0, steps).Select(_ => random.Signed(width * 0.3f)).ToArray();
+            var offsets = Enumerable.Range(0, steps).Select(_ => random.Signed(width * 0.2f)).ToArray();
             using var bolt = new SKPath();
             for (var i = 0; i <= steps; i++)
             {

@@ -1,0 +1,13 @@
+namespace Starvold.ContentBuilder.Tests.Art;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--out")]
+    [InlineData("--contact-sheet")]
+    [InlineData("--out dir --colour red")]
+    [InlineData("")]
+    public void A_wrong_or_incomplete_command_line_exits_with_2(string commandLine) =>
+        Assert.Equal(2, Program.Main(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+}

@@ -1,0 +1,94 @@
+using Starvold.ContentBuilder.Art;
+using Starvold.ContentBuilder.Art.Fx;
+
+namespace Starvold.ContentBuilder.Tests.Art;
+
+public class CoverageTests
+{
+    private const string Sprites = ArtCatalogue.SpriteFolder;
+
+    public static TheoryData<string, string> NeededPictures()
+    {
+        var data = new TheoryData<string, string>();
+        void Add(string member, string path) => data.Add(member, path);
+        foreach (var ship in GameNames.ShipTypes)
+        {
+            Add(ship, $"{Sprites}ships/{ship.ToLowerInvariant()}.png");
+            Add(ship, $"{Sprites}shatter/{ship.ToLowerInvariant()}_1.png");
+        }
+        foreach (var weapon in GameNames.WeaponTypes)
+        {
+            Add(weapon, $"{Sprites}weapons/{weapon.ToLowerInvariant()}.png");
+        }
+        foreach (var bullet in GameNames.BulletTypes)
+        {
+            Add(bullet, $"{Sprites}bullets/{bullet.ToLowerInvariant()}.png");
+        }
+        foreach (var asteroid in GameNames.AsteroidTypes)
+        {
+            Add(asteroid, $"{Sprites}asteroids/{asteroid.ToLowerInvariant()}.png");
+            Add(asteroid, $"{Sprites}shatter/{asteroid.ToLowerInvariant()}_1.png");
+        }
+        foreach (var planet in GameNames.PlanetTypes)
+        {
+            Add(planet, $"{Sprites}planets/battle/{planet.ToLowerInvariant()}.png");
+            Add(planet, $"{Sprites}planets/map/{planet.ToLowerInvariant()}.png");
+        }
+        foreach (var perk in GameNames.PerkTypes)
+        {
+            Add(perk, $"{Sprites}perks/{perk.ToLowerInvariant()}.png");
+        }
+        foreach (var texture in GameNames.BackgroundTextures)
+        {
+            Add(texture, $"{ArtCatalogue.BackgroundFolder}{texture.ToLowerInvariant()}.png");
+        }
+        Add("PlanetShade", $"{Sprites}planets/map/planetshade.png");
+        Add("Sun", $"{Sprites}planets/map/sun.png");
+        Add("Pointer", $"{Sprites}ui/cursor_pointer.png");
+        Add("Shoot", $"{Sprites}ui/cursor_shoot.png");
+        Add("Shoot", $"{Sprites}ui/cursor_shoot_press.png");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NeededPictures))]
+    public void Every_member_that_needs_a_picture_has_it(string member, string path) =>
+        Assert.True(RenderedArt.Has(path), $"{member} has no texture at {path}");
+
+    [Fact]
+    public void Every_effect_kind_names_its_sprites_and_they_exist()
+    {
+        Assert.Equal(GameNames.FxTypes.Order(), FxArt.ByFxType.Keys.Order());
+        foreach (var (fx, sprites) in FxArt.ByFxType)
+        {
+            Assert.True(sprites.Length > 0 || fx == "PhysExplosion", $"{fx} names no sprite");
+            Assert.All(sprites, s => Assert.True(RenderedArt.Has(FxArt.PathOf(s)), $"{fx} needs {s}, which is not drawn"));
+        }
+    }
+
+    [Theory]
+    [InlineData("multexplosion1"), InlineData("midexplosion2"), InlineData("explosionred4"), InlineData("greenexplosion"), InlineData("fire")]
+    public void Animated_effects_are_flip_books(string sprite)
+    {
+        var frames = RenderedArt.Get(FxArt.PathOf(sprite)).Meta.Frames;
+        Assert.NotNull(frames);
+        Assert.True(frames.Count > 4 && frames.Count <= frames.Columns * frames.Rows);
+    }
+
+    [Fact]
+    public void The_shoot_cursor_press_animation_starts_on_the_resting_picture()
+    {
+        using var rest = RenderedArt.Decode(RenderedArt.Get($"{Sprites}ui/cursor_shoot.png"));
+        var press = RenderedArt.Get($"{Sprites}ui/cursor_shoot_press.png");
+        using var strip = RenderedArt.Decode(press);
+        Assert.True(press.Meta.Frames!.Count >= 3);
+        Assert.Equal(rest.Height, strip.Height);
+        for (var y = 0; y < rest.Height; y++)
+        {
+            for (var x = 0; x < rest.Width; x++)
+            {
+                Assert.Equal(rest.GetPixel(x, y), strip.GetPixel(x, y));
+            }
+        }
+    }
+}
