@@ -35,7 +35,7 @@ public sealed class RaylibBackend : IBackend
     public Screenshot? lastCapture { get; private set; }
 
     /// <summary>
-    /// Opens the window. Without a display (no DISPLAY or WAYLAND_DISPLAY) or when raylib cannot open one,
+    /// Opens the window. Without a reachable X display with GL (checked before raylib, which would crash),
     /// returns false with a one-line reason that suggests --headless or a virtual X screen.
     /// </summary>
     public static bool TryCreate(WindowOptions options, [NotNullWhen(true)] out RaylibBackend? backend, out string error)
@@ -46,17 +46,22 @@ public sealed class RaylibBackend : IBackend
             error = "A window is already open; close it before opening another.";
             return false;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var problem = DisplayProbe.Check(out var multisampling);
+        if (problem is not null)
         {
-            error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or start a virtual screen (Xvfb :99 & export DISPLAY=:99).";
+            error = problem;
             return false;
+        }
+        if (options.msaa && !multisampling)
+        {
+            Log.Warning("The display cannot do 4x multisampling; opening the window without it");
         }
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Open(options, options.msaa) && !(options.msaa && Open(options, msaa: false)))
+            if (!Open(options, options.msaa && multisampling))
             {
-                error = $"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' (no usable OpenGL 3.3): run with --headless, or use Xvfb with Mesa's software GL.";
+                error = $"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': run with --headless, or use Xvfb with Mesa's software GL.";
                 return false;
             }
         }
@@ -151,15 +156,7 @@ public sealed class RaylibBackend : IBackend
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, options.title);
-        if (Raylib.IsWindowReady())
-        {
-            return true;
-        }
-        if (msaa)
-        {
-            Log.Warning("The display cannot do 4x multisampling; opening the window without it");
-        }
-        return false;
+        return Raylib.IsWindowReady();
     }
 
     private void ApplyScreenRequests()

@@ -1,0 +1,7 @@
+namespace Starvold.RenderTests;
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "Window";
+}
