@@ -11,37 +11,24 @@ public class CoverageTests
     {
         var data = new TheoryData<string, string>();
         void Add(string member, string path) => data.Add(member, path);
-        foreach (var ship in GameNames.ShipTypes)
+        // Each pattern is a path with "{0}" for the member's lower-case name.
+        void AddEach(IEnumerable<string> members, params string[] patterns)
         {
-            Add(ship, $"{Sprites}ships/{ship.ToLowerInvariant()}.png");
-            Add(ship, $"{Sprites}shatter/{ship.ToLowerInvariant()}_1.png");
+            foreach (var member in members)
+            {
+                foreach (var pattern in patterns)
+                {
+                    Add(member, string.Format(pattern, member.ToLowerInvariant()));
+                }
+            }
         }
-        foreach (var weapon in GameNames.WeaponTypes)
-        {
-            Add(weapon, $"{Sprites}weapons/{weapon.ToLowerInvariant()}.png");
-        }
-        foreach (var bullet in GameNames.BulletTypes)
-        {
-            Add(bullet, $"{Sprites}bullets/{bullet.ToLowerInvariant()}.png");
-        }
-        foreach (var asteroid in GameNames.AsteroidTypes)
-        {
-            Add(asteroid, $"{Sprites}asteroids/{asteroid.ToLowerInvariant()}.png");
-            Add(asteroid, $"{Sprites}shatter/{asteroid.ToLowerInvariant()}_1.png");
-        }
-        foreach (var planet in GameNames.PlanetTypes)
-        {
-            Add(planet, $"{Sprites}planets/battle/{planet.ToLowerInvariant()}.png");
-            Add(planet, $"{Sprites}planets/map/{planet.ToLowerInvariant()}.png");
-        }
-        foreach (var perk in GameNames.PerkTypes)
-        {
-            Add(perk, $"{Sprites}perks/{perk.ToLowerInvariant()}.png");
-        }
-        foreach (var texture in GameNames.BackgroundTextures)
-        {
-            Add(texture, $"{ArtCatalogue.BackgroundFolder}{texture.ToLowerInvariant()}.png");
-        }
+        AddEach(GameNames.ShipTypes, Sprites + "ships/{0}.png", Sprites + "shatter/{0}_1.png");
+        AddEach(GameNames.WeaponTypes, Sprites + "weapons/{0}.png");
+        AddEach(GameNames.BulletTypes, Sprites + "bullets/{0}.png");
+        AddEach(GameNames.AsteroidTypes, Sprites + "asteroids/{0}.png", Sprites + "shatter/{0}_1.png");
+        AddEach(GameNames.PlanetTypes, Sprites + "planets/battle/{0}.png", Sprites + "planets/map/{0}.png");
+        AddEach(GameNames.PerkTypes, Sprites + "perks/{0}.png");
+        AddEach(GameNames.BackgroundTextures, ArtCatalogue.BackgroundFolder + "{0}.png");
         Add("PlanetShade", $"{Sprites}planets/map/planetshade.png");
         Add("Sun", $"{Sprites}planets/map/sun.png");
         Add("Pointer", $"{Sprites}ui/cursor_pointer.png");

@@ -72,7 +72,7 @@ public static class AsteroidArt
             const float e = 0.01f;
             var dx = (Height(u + e, v) - Height(u - e, v)) / (2 * e);
             var dy = (Height(u, v + e) - Height(u, v - e)) / (2 * e);
-            var n = Normalize(-dx * 0.5f, -dy * 0.5f, 1);
+            var n = Light.Direction(-dx * 0.5f, -dy * 0.5f, 1);
             var light = Math.Max(0, n.X * -0.55f + n.Y * 0.55f + n.Z * 0.63f);
             var grain = noise.At(u * 9, v * 9, 9.5f);
             var rock = Paint.Mix(new SKColor(92, 74, 66), new SKColor(150, 118, 96), grain);
@@ -94,10 +94,4 @@ public static class AsteroidArt
     }
 
     private static float Sq(float v) => v * v;
-
-    private static (float X, float Y, float Z) Normalize(float x, float y, float z)
-    {
-        var l = MathF.Sqrt(x * x + y * y + z * z);
-        return (x / l, y / l, z / l);
-    }
 }

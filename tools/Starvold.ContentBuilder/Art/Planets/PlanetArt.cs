@@ -29,7 +29,7 @@ public static class PlanetArt
     {
         var noise = new ValueNoise((uint)ArtRandom.StableHash(look.Name));
         var cloudNoise = new ValueNoise((uint)ArtRandom.StableHash(look.Name + " clouds"));
-        var (lx, ly, lz) = Normalize(-0.62f, 0.5f, 0.6f);
+        var (lx, ly, lz) = Light.Direction(-0.62f, 0.5f, 0.6f);
         var bitmap = Paint.PerPixel(size, size, (px, py) =>
         {
             var (u, v, d) = Unit(px, py, size);
@@ -60,7 +60,7 @@ public static class PlanetArt
     // The shade darkens the half of a body that faces away from the sun: the sprite's up side.
     private static SpriteImage Shade()
     {
-        var (lx, ly, lz) = Normalize(0, -1, 0.35f);
+        var (lx, ly, lz) = Light.Direction(0, -1, 0.35f);
         var bitmap = Paint.PerPixel(MapSize, MapSize, (px, py) =>
         {
             var (u, v, d) = Unit(px, py, MapSize);
@@ -107,10 +107,4 @@ public static class PlanetArt
     }
 
     private static float Sq(float v) => v * v;
-
-    private static (float X, float Y, float Z) Normalize(float x, float y, float z)
-    {
-        var l = MathF.Sqrt(x * x + y * y + z * z);
-        return (x / l, y / l, z / l);
-    }
 }
