@@ -62,6 +62,7 @@ public sealed class AssetBundle
     /// <summary>Opens a bundle, checking (when given) that it is the one asked for, before it counts as loaded.</summary>
     internal static AssetBundle Open(byte[] data, string source, string? expectedName)
     {
+        BuiltInLoaders.EnsureRegistered();
         var (manifest, order, entries) = BundleReader.Read(data, source);
         if (expectedName is not null && manifest.name != expectedName)
         {
