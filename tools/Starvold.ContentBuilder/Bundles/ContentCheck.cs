@@ -1,0 +1,37 @@
+using Starvold.Engine;
+
+namespace Starvold.ContentBuilder.Bundles;
+
+/// <summary>Opens the packed bundles as the game will, binds every document and checks the names the game looks up.</summary>
+public static class ContentCheck
+{
+    public static IReadOnlyList<string> Run(IEnumerable<(string name, byte[] bytes)> packed)
+    {
+        var errors = new List<string>();
+        var opened = new List<AssetBundle>();
+        try
+        {
+            foreach (var (name, bytes) in packed)
+            {
+                opened.Add(AssetBundle.LoadFromBytes(bytes, name + ContentPipeline.BundleExtension));
+            }
+            foreach (var bundle in opened)
+            {
+                errors.AddRange(bundle.ValidateDocuments().Select(e => e.ToString()));
+            }
+            errors.AddRange(RequiredAssets.Missing(opened));
+        }
+        catch (AssetBundleException e)
+        {
+            errors.Add(e.Message);
+        }
+        finally
+        {
+            foreach (var bundle in opened)
+            {
+                bundle.Unload();
+            }
+        }
+        return errors;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Reflection;
+using Starvold.ContentBuilder.Art;
+using Starvold.ContentBuilder.Sound;
+using Starvold.Engine;
+
+namespace Starvold.ContentBuilder.Bundles;
+
+/// <summary>
+/// Builds the game's content: draws the art, renders the sounds, packs them with the documents under
+/// content/ into instant.bundle and scenes.bundle, copies the application's own content, and checks
+/// that every document binds and every name the game looks up is there. Skips all of it when nothing
+/// that goes into it has changed since the last build.
+/// </summary>
+public static class ContentPipeline
+{
+    public const string InstantBundle = "instant";
+    public const string ScenesBundle = "scenes";
+    public const string BundleExtension = ".bundle";
+
+    public static int Build(string contentDir, string outDir, IReadOnlyList<string> gameAssemblies)
+    {
+        var clock = Stopwatch.StartNew();
+        var bundlesDir = Path.Combine(outDir, "bundles");
+        var stampFile = Path.Combine(bundlesDir, "content.stamp");
+        var stamp = BuildStamp.Compute(contentDir, [typeof(ContentPipeline).Assembly.Location, typeof(AssetBundle).Assembly.Location, .. gameAssemblies]);
+        if (File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp && AllBundlesExist(bundlesDir))
+        {
+            Console.WriteLine($"content: up to date, nothing regenerated ({clock.ElapsedMilliseconds} ms)");
+            return 0;
+        }
+        foreach (var assemblyPath in gameAssemblies)
+        {
+            ComponentTypes.Register(Assembly.LoadFrom(assemblyPath));
+        }
+
+        var art = ArtCatalogue.All();
+        var sounds = SoundCatalogue.All();
+        var instant = new AssetBundleWriter(InstantBundle);
+        foreach (var a in art)
+        {
+            instant.Add(a.Path, a.Png);
+            instant.Add(a.MetaPath, a.Meta.ToJson());
+        }
+        foreach (var s in sounds)
+        {
+            instant.Add(s.Path, s.Wav);
+        }
+        AddFolderIfPresent(instant, Path.Combine(contentDir, InstantBundle));
+        var scenes = new AssetBundleWriter(ScenesBundle);
+        AddFolderIfPresent(scenes, Path.Combine(contentDir, ScenesBundle));
+
+        var packed = new[] { (instant.name, bytes: instant.ToBytes()), (scenes.name, bytes: scenes.ToBytes()) };
+        var errors = ContentCheck.Run(packed);
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors)
+            {
+                Console.Error.WriteLine($"content error: {error}");
+            }
+            Console.Error.WriteLine($"content: {errors.Count} error(s); bundles not written");
+            return 1;
+        }
+
+        Directory.CreateDirectory(bundlesDir);
+        foreach (var (name, bytes) in packed)
+        {
+            WriteAtomically(Path.Combine(bundlesDir, name + BundleExtension), bytes);
+        }
+        CopyAppContent(Path.Combine(contentDir, "app"), Path.Combine(outDir, "app"));
+        File.WriteAllText(stampFile, stamp);
+        Console.WriteLine($"content: built in {clock.ElapsedMilliseconds} ms: {art.Count} textures, {sounds.Count} clips, "
+            + string.Join(", ", packed.Select(p => $"{p.name}.bundle {p.bytes.Length / 1024} KiB")));
+        return 0;
+    }
+
+    private static bool AllBundlesExist(string bundlesDir) =>
+        File.Exists(Path.Combine(bundlesDir, InstantBundle + BundleExtension)) && File.Exists(Path.Combine(bundlesDir, ScenesBundle + BundleExtension));
+
+    private static void AddFolderIfPresent(AssetBundleWriter writer, string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            writer.AddFolder(folder);
+        }
+    }
+
+    private static void CopyAppContent(string from, string to)
+    {
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>A bundle is replaced in one rename, so a game starting mid-build never reads half a file.</summary>
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        var temp = path + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+    }
+}
