@@ -92,6 +92,11 @@ public static class CommandLine
             error = "--screenshot needs --frames N: the picture is taken after the last frame";
             return false;
         }
+        if (options.screenshot is not null && options.headless)
+        {
+            error = "--screenshot needs the window: leave out --headless (run under Xvfb where there is no display)";
+            return false;
+        }
         return true;
     }
 

@@ -1,5 +1,3 @@
-using Starvold.Engine;
-
 namespace Starvold;
 
 public static class Program
@@ -17,17 +15,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        BuildSwitches.SetPc(options.desktop);
-        if (!options.headless)
-        {
-            Console.Error.WriteLine("Starvold: the game window is not available in this build yet; run with --headless --frames N.");
-            return 1;
-        }
-        if (options.frames == 0)
+        if (options.headless && options.frames == 0)
         {
             Console.Error.WriteLine("Starvold: --headless needs --frames N (there is no window to close).");
             return 2;
         }
+        BuildSwitches.SetPc(options.desktop);
         if (!UserData.TryOpen(options.dataDir, out var dataError))
         {
             Console.Error.WriteLine($"Starvold: {dataError}");
@@ -35,28 +28,11 @@ public static class Program
         }
         try
         {
-            return RunHeadless(options);
+            return GameRunner.Run(options);
         }
         finally
         {
             UserData.Close();
         }
-    }
-
-    private static int RunHeadless(LaunchOptions options)
-    {
-        GameLoop.Start(new HeadlessBackend());
-        Rand.InitState(options.seed ?? Environment.TickCount);
-        using var errors = Log.Capture();
-        var sceneName = options.scene ?? DemoScene.Name;
-        DemoScene.Register();
-        SceneManager.LoadSceneAsync(sceneName);
-        for (var i = 0; i < options.frames; i++)
-        {
-            GameLoop.RunFrame();
-        }
-        Log.Info($"Ran {options.frames} frames of '{SceneManager.GetActiveScene().name}', {errors.Errors.Count} errors.");
-        GameLoop.Reset();
-        return errors.Errors.Count == 0 ? 0 : 1;
     }
 }
