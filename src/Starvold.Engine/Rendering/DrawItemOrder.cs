@@ -4,11 +4,12 @@ namespace Starvold.Engine;
 /// The draw order: sorting layer, then order in layer, then farther first; equal keys group by
 /// texture and blend so they share a draw call, and creation order settles the rest.
 /// </summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    // PERF: one cached delegate; sorting through an IComparer would wrap it in a new one on every sort.
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    private static int Compare(DrawItem a, DrawItem b)
     {
         if (a.layerValue != b.layerValue)
         {

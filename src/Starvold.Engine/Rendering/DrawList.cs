@@ -84,7 +84,7 @@ public sealed class DrawList
     {
         if (sorted && itemCount > 1)
         {
-            Array.Sort(items, 0, itemCount, DrawItemOrder.Instance);
+            items.AsSpan(0, itemCount).Sort(DrawItemOrder.Comparison);
         }
     }
 

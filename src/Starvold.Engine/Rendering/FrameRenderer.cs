@@ -74,8 +74,11 @@ internal static class FrameRenderer
     private static void OrderCameras()
     {
         ordered.Clear();
-        foreach (var camera in RenderModule.Cameras)
+        var cameras = RenderModule.Cameras;
+        // Indexed: a foreach over the read-only list interface would box its enumerator every frame.
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             var at = ordered.Count;
             while (at > 0 && ordered[at - 1].depth > camera.depth)
             {

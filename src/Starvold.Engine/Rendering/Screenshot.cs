@@ -31,12 +31,18 @@ public sealed class Screenshot
     /// <summary>Writes the frame as a PNG file; logs and returns false if it could not.</summary>
     public bool SavePng(string path)
     {
-        if (RaylibImages.TrySavePng(rgba, width, height, path, out var problem))
+        try
         {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, RaylibImages.EncodePng(rgba, width, height));
             return true;
         }
-        Log.Error($"Screenshot not saved: {problem}");
-        return false;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Screenshot not saved to {path}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Reads a PNG written by <see cref="SavePng"/> (e.g. a stored reference picture); null with a log line if it cannot.</summary>

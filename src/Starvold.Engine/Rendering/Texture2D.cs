@@ -134,6 +134,9 @@ public sealed class Texture2D : EngineObject
 
     public void Apply() => version++;
 
+    /// <summary>The texture as PNG file bytes.</summary>
+    public byte[] EncodeToPng() => RaylibImages.EncodePng(pixels, width, height);
+
     private int Index(int x, int y)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height)

@@ -45,25 +45,30 @@ internal static unsafe class RaylibImages
         return true;
     }
 
-    /// <summary>Writes RGBA pixels (top row first) as a PNG file; false with the reason if it could not.</summary>
-    public static bool TrySavePng(byte[] rgba, int width, int height, string path, out string problem)
+    /// <summary>Encodes RGBA pixels (top row first) as PNG bytes.</summary>
+    public static byte[] EncodePng(byte[] rgba, int width, int height)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
         fixed (byte* pixels = rgba)
         {
             var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (!Raylib.ExportImage(image, full))
+            var size = 0;
+            var type = ".png"u8;
+            fixed (byte* fileType = type)
             {
-                problem = $"raylib could not write {full}";
-                return false;
+                var data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+                if (data == null || size <= 0)
+                {
+                    throw new InvalidOperationException($"raylib could not encode a {width}×{height} PNG");
+                }
+                try
+                {
+                    return new ReadOnlySpan<byte>(data, size).ToArray();
+                }
+                finally
+                {
+                    Raylib.MemFree(data);
+                }
             }
         }
-        problem = "";
-        return true;
     }
 }

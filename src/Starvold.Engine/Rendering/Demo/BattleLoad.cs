@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Starvold.Engine;
+
+/// <summary>The benchmark's battle: 300 ships, 2,000 shots, 20 lines and 50 engine plumes round a perspective battle camera.</summary>
+internal static class BattleLoad
+{
+    public const int Ships = 300;
+    public const int Shots = 2000;
+    public const int Lines = 20;
+    public const int Plumes = 50;
+
+    public static void Build()
+    {
+        Rand.InitState(1234);
+        RenderDemo.BattleCamera(18f);
+        var motion = new GameObject("Battle").AddComponent<BattleMotion>();
+
+        var stars = new GameObject("Stars");
+        stars.transform.localScale = new Vector3(60f, 34f, 1f);
+        var starRenderer = stars.AddComponent<MeshRenderer>();
+        starRenderer.sortingLayerName = "Background";
+        starRenderer.material = new Material { mainTexture = DemoArt.Stars(), mainTextureScale = new Vector2(6f, 3.4f) };
+
+        Sprite[] hulls =
+        [
+            .. new[] { Color.white, Color.red, Color.green, Color.cyan, Color.yellow, new Color(0.7f, 0.4f, 1f) }
+                .Select(c => Sprite.Create(DemoArt.Ship(c * 0.8f, c), 64f)),
+        ];
+        var ships = new Transform[Ships];
+        for (var i = 0; i < Ships; i++)
+        {
+            var go = new GameObject($"Ship {i}");
+            go.transform.SetPositionAndRotation(RandomPoint(motion.arena), Rotations.Z(Rand.Range(0f, 360f)));
+            var renderer = go.AddComponent<SpriteRenderer>();
+            renderer.sprite = hulls[i % hulls.Length];
+            renderer.sortingLayerName = "Ships";
+            renderer.sortingOrder = i % 4;
+            motion.Add(go.transform, Rand.insideUnitCircle * 3f, Rand.Range(-40f, 40f));
+            ships[i] = go.transform;
+        }
+
+        var bolts = new[] { Bolt(new Color(1f, 0.4f, 0.3f)), Bolt(new Color(0.4f, 0.9f, 1f)) };
+        var glow = new Material { blendMode = BlendMode.Additive, name = "Shot glow" };
+        for (var i = 0; i < Shots; i++)
+        {
+            var direction = Rand.onUnitCircle;
+            var go = new GameObject($"Shot {i}");
+            go.transform.SetPositionAndRotation(RandomPoint(motion.arena), Rotations.LookAlong2D(direction));
+            var renderer = go.AddComponent<SpriteRenderer>();
+            renderer.sprite = bolts[i % 2];
+            renderer.sharedMaterial = glow;
+            renderer.sortingLayerName = "Effects";
+            motion.Add(go.transform, direction * 12f, 0f);
+        }
+
+        for (var i = 0; i < Lines; i++)
+        {
+            var line = new GameObject($"Line {i}").AddComponent<LineRenderer>();
+            line.positionCount = 2;
+            line.width = 0.05f;
+            line.startColor = new Color(1f, 0.3f, 0.3f, 0.8f);
+            line.endColor = new Color(1f, 1f, 0.3f, 0.2f);
+            line.sortingLayerName = "Effects";
+            motion.Tether(line, ships[i], ships[(i * 7) + 13]);
+        }
+
+        var plumeMaterial = new Material { blendMode = BlendMode.Additive, name = "Plume" };
+        for (var i = 0; i < Plumes; i++)
+        {
+            var plume = new GameObject($"Plume {i}");
+            plume.transform.SetParent(ships[i * 6], false);
+            plume.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+            plume.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
+            var ps = plume.AddComponent<ParticleSystem>();
+            ps.main.startLifetime = new MinMaxCurve(0.5f, 1f);
+            ps.main.startSpeed = new MinMaxCurve(1f, 2f);
+            ps.main.startSize = new MinMaxCurve(0.2f, 0.4f);
+            ps.main.startColor = new MinMaxGradient(new Color(1f, 0.5f, 0.2f), new Color(1f, 0.9f, 0.5f));
+            ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            ps.main.maxParticles = 100;
+            ps.emission.rateOverTime = 40f;
+            ps.shape.angle = 10f;
+            ps.shape.radius = 0.05f;
+            ps.colorOverLifetime.enabled = true;
+            ps.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.white.WithAlpha(0f));
+            var renderer = plume.GetComponent<ParticleSystemRenderer>()!;
+            renderer.sharedMaterial = plumeMaterial;
+            renderer.sortingLayerName = "Effects";
+        }
+    }
+
+    private static Vector3 RandomPoint(Vector2 arena) => new(Rand.Range(-arena.X, arena.X), Rand.Range(-arena.Y, arena.Y), 0f);
+
+    private static Sprite Bolt(Color color)
+    {
+        var texture = new Texture2D(8, 24, "bolt");
+        for (var y = 0; y < 24; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                var d = new Vector2((x + 0.5f - 4f) / 4f, (y + 0.5f - 12f) / 12f).Length();
+                texture.SetPixel(x, y, Color.Lerp(color, Color.white, 1f - d).WithAlpha(Mathf.Clamp01(1f - d)));
+            }
+        }
+        return Sprite.Create(texture, 48f);
+    }
+}
