@@ -11,13 +11,21 @@ internal static class FontLibrary
     private static readonly Dictionary<(string font, FontStyle style, int size), FontFace> faces = [];
     private static readonly Dictionary<int, FontFace> metricsOnly = [];
 
-    public static IFontRasterizer? rasterizer { get; set; }
+    private static IFontRasterizer? chosen;
+
+    /// <summary>What rasterises faces: set explicitly, or raylib's font code when the window backend runs; none headless.</summary>
+    public static IFontRasterizer? rasterizer
+    {
+        get => chosen ?? (GameLoop.backend is RaylibBackend ? RaylibFontRasterizer.shared : null);
+        set => chosen = value;
+    }
 
     /// <summary>The face for the size, or the nearest one already made when <paramref name="settled"/> is false.</summary>
     public static FontFace Face(string font, FontStyle style, int pixelSize, bool settled)
     {
         pixelSize = Math.Max(1, pixelSize);
-        if (rasterizer is null)
+        var source = rasterizer;
+        if (source is null)
         {
             if (!metricsOnly.TryGetValue(pixelSize, out var metrics))
             {
@@ -36,7 +44,7 @@ internal static class FontLibrary
         {
             return nearest;
         }
-        face = rasterizer.Rasterize(FontLocator.Find(family, style), pixelSize);
+        face = source.Rasterize(FontLocator.Find(family, style), pixelSize);
         faces[(family, style, pixelSize)] = face;
         return face;
     }

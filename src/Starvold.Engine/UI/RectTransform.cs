@@ -33,6 +33,9 @@ public sealed class RectTransform : Component
     [NonSerialized] private Transform? parentTransformSeen;
     [NonSerialized] private RectTransform? parentRect;
 
+    /// <summary>A rectangle stands for its object's transform wherever one is asked for (a parent, a target).</summary>
+    public static implicit operator Transform(RectTransform rect) => rect.transform;
+
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 anchoredPosition
     {
