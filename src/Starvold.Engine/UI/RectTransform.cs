@@ -33,6 +33,17 @@ public sealed class RectTransform : Component
     [NonSerialized] private Transform? parentTransformSeen;
     [NonSerialized] private RectTransform? parentRect;
 
+    /// <summary>A new UI object under <paramref name="parent"/>: anchored at the parent's centre, placed by its own centre.</summary>
+    public static RectTransform Create(string name, Transform parent, Vector2 anchoredPosition, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = size;
+        rt.anchoredPosition = anchoredPosition;
+        return rt;
+    }
+
     /// <summary>A rectangle stands for its object's transform wherever one is asked for (a parent, a target).</summary>
     public static implicit operator Transform(RectTransform rect) => rect.transform;
 

@@ -23,16 +23,7 @@ internal sealed class UIFixture : IDisposable
 
     public EventSystem events { get; }
 
-    /// <summary>An element anchored at the parent's centre, placed by its centre.</summary>
-    public static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = go.GetComponent<RectTransform>()!;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size) => RectTransform.Create(name, parent, position, size);
 
     public Button AddButton(string name, Vector2 position, Vector2 size, Transform? parent = null)
     {
