@@ -26,10 +26,14 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int queryStamp;
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] private Rigidbody2D? owner;
+    [NonSerialized] private Transform? cachedPose;
     [NonSerialized] private Body? staticBody;
     [NonSerialized] private Matrix3x2 builtPlacement;
     [NonSerialized] private bool builtTrigger;
     [NonSerialized] private string? reportedError;
+
+    // PERF: the hot sync loops skip the hop through the game object.
+    private Transform pose => cachedPose ??= transform;
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => owner;
@@ -59,17 +63,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>The Aether body the fixtures sit on (the attached body's, or this collider's own static one).</summary>
     internal Body? physicsBody => owner?.physicsBody ?? staticBody;
 
-    protected override void OnEnable()
-    {
-        PhysicsWorld.instance.Register(this);
-        Attach();
-    }
+    protected override void OnEnable() => Attach();
 
-    protected override void OnDisable()
-    {
-        Detach();
-        PhysicsWorld.instance.Unregister(this);
-    }
+    protected override void OnDisable() => Detach();
 
     protected override void OnDestroy() => IgnoredPairs.Forget(this);
 
@@ -127,6 +123,7 @@ public abstract class Collider2D : Behaviour
         else
         {
             staticBody ??= new Body();
+            PhysicsWorld.instance.Register(this);
             PhysicsWorld.instance.world.Add(staticBody);
             FollowTransform(staticBody);
         }
@@ -147,6 +144,7 @@ public abstract class Collider2D : Behaviour
         {
             world.Remove(staticBody);
         }
+        PhysicsWorld.instance.Unregister(this);
     }
 
     /// <summary>Picks up field and placement changes before a step; a static collider follows its transform.</summary>
@@ -160,17 +158,15 @@ public abstract class Collider2D : Behaviour
             }
             builtTrigger = isTrigger;
         }
-        var placement = Placement();
-        if (ShapeFieldsChanged() || !NearlyEqual(placement, builtPlacement))
+        // A collider on a root object can only be re-placed by a change of its transform (its scale).
+        var moved = pose.hasChanged || pose.parent is not null;
+        if (ShapeFieldsChanged() || (moved && !NearlyEqual(Placement(), builtPlacement)))
         {
-            Reshape(placement);
+            Reshape(Placement());
         }
-        if (staticBody?.World is not null)
+        if (moved && staticBody?.World is not null)
         {
-            if (transform.hasChanged || transform.parent is not null)
-            {
-                FollowTransform(staticBody);
-            }
+            FollowTransform(staticBody);
         }
     }
 
@@ -187,7 +183,6 @@ public abstract class Collider2D : Behaviour
 
     private void FollowTransform(Body target)
     {
-        var pose = transform;
         var position = pose.position.xy.ToAether();
         target.SetTransformIgnoreContacts(ref position, AetherConvert.ZRadians(pose.rotation));
         pose.hasChanged = false;
@@ -276,7 +271,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Maps the collider's local plane into its body's frame (scale, and the offset of a child collider).</summary>
     private Matrix3x2 Placement()
     {
-        var own = transform;
+        var own = pose;
         var bodyTransform = owner?.transform;
         if (bodyTransform is null || bodyTransform == own)
         {

@@ -78,7 +78,7 @@ internal sealed class ContactTracker
         staying.Clear();
         foreach (var (pair, state) in touching)
         {
-            if (state.enteredStep < step)
+            if (state.enteredStep < step && AnyoneHears(pair, Hook(ContactKind.Stay, state.trigger)))
             {
                 staying.Add(pair);
             }
@@ -197,6 +197,27 @@ internal sealed class ContactTracker
         (ContactKind.Stay, true) => BehaviourHooks.TriggerStay,
         _ => BehaviourHooks.TriggerExit,
     };
+
+    /// <summary>Whether a behaviour on either collider's object or body object overrides the message (most pairs have none).</summary>
+    private static bool AnyoneHears(ColliderPair pair, BehaviourHooks flag) =>
+        Hears(pair.first.gameObject, flag) || Hears(pair.second.gameObject, flag)
+        || Hears(pair.first.attachedRigidbody?.gameObject, flag) || Hears(pair.second.attachedRigidbody?.gameObject, flag);
+
+    private static bool Hears(GameObject? receiver, BehaviourHooks flag)
+    {
+        if (receiver is null)
+        {
+            return false;
+        }
+        foreach (var component in receiver.components)
+        {
+            if (component is Behaviour behaviour && (behaviour.hooks & flag) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Destroyed, or due to be destroyed this frame (itself or an object above it): it gets no more messages.</summary>
     private static bool IsGone(GameObject receiver)

@@ -42,8 +42,13 @@ public static class Physics2D
 
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        var buffer = new RaycastHit2D[Math.Max(16, PhysicsWorld.instance.colliderCount)];
-        return buffer[..RaycastNonAlloc(origin, direction, buffer, distance, layerMask)];
+        var buffer = new RaycastHit2D[16];
+        int count;
+        while ((count = RaycastNonAlloc(origin, direction, buffer, distance, layerMask)) == buffer.Length)
+        {
+            buffer = new RaycastHit2D[buffer.Length * 2];
+        }
+        return buffer[..count];
     }
 
     /// <summary>Some collider touching the circle, or null.</summary>

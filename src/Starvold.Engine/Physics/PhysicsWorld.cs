@@ -15,6 +15,7 @@ internal sealed class PhysicsWorld : EngineModule
     public static readonly PhysicsWorld instance = new();
 
     private readonly List<Rigidbody2D> bodies = [];
+    // Colliders without a body; those on a body are synced with it, while its transform is at hand.
     private readonly List<Collider2D> colliders = [];
     private readonly int[] layerCollisionMasks = new int[32];
     private bool joinedLoop;
@@ -38,7 +39,7 @@ internal sealed class PhysicsWorld : EngineModule
 
     public int bodyCount => bodies.Count;
 
-    public int colliderCount => colliders.Count;
+    public int colliderCount => colliders.Count + bodies.Sum(b => b.attachedColliders.Count);
 
     public void Register(Rigidbody2D body) => Add(bodies, body, ref body.registrySlot);
 
@@ -71,6 +72,13 @@ internal sealed class PhysicsWorld : EngineModule
         foreach (var collider in colliders)
         {
             collider.Refilter();
+        }
+        foreach (var body in bodies)
+        {
+            foreach (var collider in body.attachedColliders)
+            {
+                collider.Refilter();
+            }
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class Rigidbody2D : Behaviour
     [NonSerialized] internal readonly Body physicsBody = new() { IgnoreGravity = true };
     [NonSerialized] internal readonly List<Collider2D> attachedColliders = [];
     [NonSerialized] internal int registrySlot = -1;
+    [NonSerialized] private Transform? cachedPose;
     [NonSerialized] private RigidbodyType2D appliedType = RigidbodyType2D.Static;
     [NonSerialized] private float appliedMass = float.NaN;
     [NonSerialized] private float appliedDrag = float.NaN;
@@ -41,6 +42,9 @@ public sealed class Rigidbody2D : Behaviour
     [NonSerialized] private float reportedMass = float.NaN;
     [NonSerialized] private System.Numerics.Vector2 syncedPosition;
     [NonSerialized] private float syncedAngle;
+
+    // PERF: the hot sync loops skip the hop through the game object.
+    private Transform pose => cachedPose ??= transform;
 
     public bool isKinematic
     {
@@ -144,9 +148,8 @@ public sealed class Rigidbody2D : Behaviour
         var physics = PhysicsWorld.instance;
         physics.Register(this);
         physics.world.Add(physicsBody);
-        var pose = transform;
-        MoveBodyTo(pose.position.xy, AetherConvert.ZRadians(pose.rotation));
-        pose.hasChanged = false;
+        // No contact search yet: the fixtures added next make Aether look for contacts at the start of the step.
+        MoveBodyTo(pose.position.xy, AetherConvert.ZRadians(pose.rotation), findContacts: false);
         ApplySettings();
         AdoptColliders();
     }
@@ -173,11 +176,15 @@ public sealed class Rigidbody2D : Behaviour
         colliders.Clear();
     }
 
-    /// <summary>Before a step: editor values, and a transform moved by code moves the body.</summary>
+    /// <summary>Before a step: editor values, the colliders' fields, and a transform moved by code moves the body.</summary>
     internal void SyncBeforeStep()
     {
         ApplySettings();
-        var pose = transform;
+        var colliders = attachedColliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].Sync();
+        }
         if (!pose.hasChanged && pose.parent is null)
         {
             return;
@@ -186,7 +193,7 @@ public sealed class Rigidbody2D : Behaviour
         var angle = AetherConvert.ZRadians(pose.rotation);
         if ((position - syncedPosition).LengthSquared() > 1e-10f || MathF.Abs(Mathf.DeltaAngle(angle * Mathf.Rad2Deg, syncedAngle * Mathf.Rad2Deg)) > 1e-4f)
         {
-            MoveBodyTo(position, angle);
+            MoveBodyTo(position, angle, findContacts: true);
         }
         pose.hasChanged = false;
     }
@@ -201,13 +208,26 @@ public sealed class Rigidbody2D : Behaviour
         }
         var position = body.Position.ToNumerics();
         var angle = body.Rotation;
-        if (position == syncedPosition && angle == syncedAngle)
+        if (angle != syncedAngle)
         {
-            return;
+            syncedPosition = position;
+            syncedAngle = angle;
+            WriteTransform(position, angle);
         }
-        syncedPosition = position;
-        syncedAngle = angle;
-        WriteTransform(position, angle);
+        else if (position != syncedPosition)
+        {
+            // Projectiles rarely turn: moving alone is cheaper than a new rotation.
+            syncedPosition = position;
+            if (pose.parent is null)
+            {
+                pose.localPosition = new Vector3(position, pose.localPosition.Z);
+            }
+            else
+            {
+                pose.position = new Vector3(position, pose.position.Z);
+            }
+            pose.hasChanged = false;
+        }
     }
 
     /// <summary>Re-applies the mass after the fixtures changed (Aether recomputes it from their areas).</summary>
@@ -234,11 +254,11 @@ public sealed class Rigidbody2D : Behaviour
 
     private void MoveTo(System.Numerics.Vector2 position, float angle)
     {
-        MoveBodyTo(position, angle);
+        MoveBodyTo(position, angle, findContacts: true);
         WriteTransform(position, angle);
     }
 
-    private void MoveBodyTo(System.Numerics.Vector2 position, float angle)
+    private void MoveBodyTo(System.Numerics.Vector2 position, float angle, bool findContacts)
     {
         syncedPosition = position;
         syncedAngle = angle;
@@ -247,12 +267,18 @@ public sealed class Rigidbody2D : Behaviour
             return;
         }
         var p = position.ToAether();
-        physicsBody.SetTransform(ref p, angle);
+        if (findContacts)
+        {
+            physicsBody.SetTransform(ref p, angle);
+        }
+        else
+        {
+            physicsBody.SetTransformIgnoreContacts(ref p, angle);
+        }
     }
 
     private void WriteTransform(System.Numerics.Vector2 position, float angle)
     {
-        var pose = transform;
         var turn = AetherConvert.ZRotation(angle);
         if (pose.parent is null)
         {
