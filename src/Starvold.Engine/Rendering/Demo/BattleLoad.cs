@@ -68,25 +68,7 @@ internal static class BattleLoad
         var plumeMaterial = new Material { blendMode = BlendMode.Additive, name = "Plume" };
         for (var i = 0; i < Plumes; i++)
         {
-            var plume = new GameObject($"Plume {i}");
-            plume.transform.SetParent(ships[i * 6], false);
-            plume.transform.localPosition = new Vector3(0f, -0.5f, 0f);
-            plume.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
-            var ps = plume.AddComponent<ParticleSystem>();
-            ps.main.startLifetime = new MinMaxCurve(0.5f, 1f);
-            ps.main.startSpeed = new MinMaxCurve(1f, 2f);
-            ps.main.startSize = new MinMaxCurve(0.2f, 0.4f);
-            ps.main.startColor = new MinMaxGradient(new Color(1f, 0.5f, 0.2f), new Color(1f, 0.9f, 0.5f));
-            ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-            ps.main.maxParticles = 100;
-            ps.emission.rateOverTime = 40f;
-            ps.shape.angle = 10f;
-            ps.shape.radius = 0.05f;
-            ps.colorOverLifetime.enabled = true;
-            ps.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.white.WithAlpha(0f));
-            var renderer = plume.GetComponent<ParticleSystemRenderer>()!;
-            renderer.sharedMaterial = plumeMaterial;
-            renderer.sortingLayerName = "Effects";
+            DemoPlume.AddTo(ships[i * 6], plumeMaterial, 40f);
         }
     }
 

@@ -8,7 +8,9 @@ namespace Starvold.Engine;
 /// </summary>
 public static class RenderBench
 {
-    private const int WarmUpFrames = 60;
+    // The JIT settles its hot paths in the first second or so; timing starts after that.
+    private const int WarmUpFrames = 120;
+    private const double WarmUpSeconds = 1.5;
 
     /// <summary>Builds the battle into the active scene of the started loop and times <paramref name="frames"/> frames after a warm-up.</summary>
     public static RenderBenchResult Run(int frames = 600)
@@ -18,7 +20,8 @@ public static class RenderBench
             throw new InvalidOperationException("Start the game loop on a backend before running the render benchmark");
         }
         BattleLoad.Build();
-        for (var i = 0; i < WarmUpFrames; i++)
+        var warmUp = Stopwatch.GetTimestamp();
+        for (var i = 0; i < WarmUpFrames || Stopwatch.GetElapsedTime(warmUp).TotalSeconds < WarmUpSeconds; i++)
         {
             GameLoop.RunFrame();
         }

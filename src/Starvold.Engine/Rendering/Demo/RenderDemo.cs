@@ -36,26 +36,7 @@ public static class RenderDemo
         Ship("Wing", new Color(0.9f, 0.4f, 0.3f), Color.yellow, radius: 4.2f, speed: -25f, start: 120f, flip: true);
         var third = Ship("Escort", new Color(0.5f, 0.9f, 0.5f), Color.white, radius: 2f, speed: 50f, start: 240f, flip: false);
 
-        var plume = new GameObject("Plume");
-        plume.transform.SetParent(lead.transform, false);
-        plume.transform.localPosition = new Vector3(0f, -0.5f, 0f);
-        plume.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
-        var ps = plume.AddComponent<ParticleSystem>();
-        ps.main.startLifetime = new MinMaxCurve(0.4f, 0.8f);
-        ps.main.startSpeed = new MinMaxCurve(1.5f, 3f);
-        ps.main.startSize = new MinMaxCurve(0.25f, 0.45f);
-        ps.main.startColor = new MinMaxGradient(new Color(1f, 0.6f, 0.2f), new Color(1f, 0.9f, 0.4f));
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 60f;
-        ps.shape.angle = 12f;
-        ps.shape.radius = 0.05f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.white.WithAlpha(0f));
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.size = new MinMaxCurve(1f, new Vector2(0f, 1f), new Vector2(1f, 0.3f));
-        var plumeRenderer = plume.GetComponent<ParticleSystemRenderer>()!;
-        plumeRenderer.material = new Material { blendMode = BlendMode.Additive };
-        plumeRenderer.sortingLayerName = "Effects";
+        DemoPlume.AddTo(lead.transform, new Material { blendMode = BlendMode.Additive }, 60f);
 
         var target = new GameObject("Target line");
         var line = target.AddComponent<LineRenderer>();
