@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Starvold.Engine;
 
-/// <summary>How a renderer fills its shape: a texture with offset and tiling, a tint and a blend mode.</summary>
-public sealed class Material : EngineObject
+/// <summary>
+/// How a renderer fills its shape: a texture with offset and tiling, a tint and a blend mode.
+/// A data asset, so content shares materials as documents ({"type": "Material", "fields": {…}}).
+/// </summary>
+public sealed class Material : DataAsset
 {
     public Material()
     {
