@@ -11,13 +11,21 @@ internal static class FontLibrary
     private static readonly Dictionary<(string font, FontStyle style, int size), FontFace> faces = [];
     private static readonly Dictionary<int, FontFace> metricsOnly = [];
 
-    private static IFontRasterizer? chosen;
+    private static IFontRasterizer? current;
 
-    /// <summary>What rasterises faces: set explicitly, or raylib's font code when the window backend runs; none headless.</summary>
+    /// <summary>What rasterises faces: the window backend sets its own while the window is open; none headless.</summary>
     public static IFontRasterizer? rasterizer
     {
-        get => chosen ?? (GameLoop.backend is RaylibBackend ? RaylibFontRasterizer.shared : null);
-        set => chosen = value;
+        get => current;
+        set
+        {
+            if (current != value)
+            {
+                // Faces made by the old rasterizer hold its textures: they go with it.
+                faces.Clear();
+                current = value;
+            }
+        }
     }
 
     /// <summary>The face for the size, or the nearest one already made when <paramref name="settled"/> is false.</summary>

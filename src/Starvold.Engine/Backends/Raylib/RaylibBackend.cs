@@ -74,6 +74,7 @@ public sealed class RaylibBackend : IBackend
         // Escape belongs to the game (back, pause), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         backend = new RaylibBackend(options.fullscreen);
+        FontLibrary.rasterizer = RaylibFontRasterizer.shared;
         if (options.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -135,6 +136,7 @@ public sealed class RaylibBackend : IBackend
             return;
         }
         disposed = true;
+        FontLibrary.rasterizer = null;
         Raylib.CloseWindow();
         windowOpen = false;
     }
