@@ -1,0 +1,6 @@
+namespace Starvold;
+
+/// <summary>A flame thrower: its character is in its template's values.</summary>
+public class Burner : WeaponShootAnimated
+{
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>
+/// Four side beams from "LaserPoint1".."LaserPoint4" converge on "LaserClaster", switching on in pairs
+/// at the first two shots; from the third shot on, the main beam fires from there along the hull.
+/// </summary>
+public class MegaLaser : ALaser
+{
+    private const string MainPointName = "LaserClaster";
+    private const string SidePointPrefix = "LaserPoint";
+    private const int MainRay = 4;
+
+    public float hitDist;
+    public float hitDamage;
+    public int raysCnt = 5;
+    protected ALaserRay?[] rays = [];
+    protected int phase;
+    protected bool mainRayActivated;
+
+    public override void Init(Ship ship)
+    {
+        base.Init(ship);
+        rays = new ALaserRay?[raysCnt];
+        var main = ship.transform.Find(MainPointName);
+        if (main is null)
+        {
+            Log.Error($"Ship type [{ship.shipType}] carries a mega laser but has no {MainPointName} point");
+        }
+        foreach (var child in ship.transform)
+        {
+            if (!child.name.StartsWith(SidePointPrefix, StringComparison.Ordinal)
+                || !int.TryParse(child.name.AsSpan(SidePointPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > MainRay)
+            {
+                continue;
+            }
+            var side = createLaserRay(ship, child, 0f, hitDamage);
+            side?.SetFireTo(main);
+            rays[n - 1] = side;
+        }
+        rays[MainRay] = createLaserRay(ship, main, hitDist, hitDamage);
+    }
+
+    protected override void beforeStartShoot()
+    {
+        base.beforeStartShoot();
+        phase = 0;
+    }
+
+    /// <summary>Each shot of the cadence advances the build-up by one phase.</summary>
+    protected override void createBullet()
+    {
+        switch (phase)
+        {
+            case 0:
+                setActive(rays[0], true);
+                setActive(rays[1], true);
+                break;
+            case 1:
+                setActive(rays[2], true);
+                setActive(rays[3], true);
+                break;
+            case 2:
+                setActive(rays[MainRay], true);
+                rays[MainRay]?.SetDirection(ship!.transform.up);
+                mainRayActivated = true;
+                break;
+            default:
+                return;
+        }
+        phase++;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (isShooting && phase > 1 && rays[MainRay] is { } main && main.Exists() && main.gameObject.activeSelf && ship.Exists())
+        {
+            main.SetDirection(ship.transform.up);
+        }
+    }
+
+    protected override void afterEndShoot()
+    {
+        base.afterEndShoot();
+        foreach (var ray in rays)
+        {
+            setActive(ray, false);
+        }
+        mainRayActivated = false;
+    }
+
+    public override void Remove()
+    {
+        foreach (var ray in rays)
+        {
+            remove(ray);
+        }
+        base.Remove();
+    }
+
+    public ALaserRay? GetRay(int slot) => rays[slot];
+
+    public bool IsMainRayActivated() => mainRayActivated;
+}

@@ -1,0 +1,79 @@
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>
+/// The engine plume of a ship: set up once on the engine points "TurbinPoint1".."TurbinPointN", then
+/// switched between idle and moving only when the state changes.
+/// </summary>
+public abstract class TurbinsController : Behaviour
+{
+    private const string PointPrefix = "TurbinPoint";
+
+    public int turbinsCnt;
+    protected bool isMoving;
+    protected bool inited;
+
+    protected override void Start()
+    {
+        if (turbinsCnt == 0)
+        {
+            return;
+        }
+        init();
+        inited = true;
+        Idle(true);
+    }
+
+    protected abstract void init();
+
+    protected abstract void idle();
+
+    protected abstract void move();
+
+    public void Move()
+    {
+        if (inited && !isMoving)
+        {
+            isMoving = true;
+            move();
+        }
+    }
+
+    public void Idle() => Idle(false);
+
+    public void Idle(bool force)
+    {
+        if (inited && (isMoving || force))
+        {
+            isMoving = false;
+            idle();
+        }
+    }
+
+    public bool IsMoving() => isMoving;
+
+    /// <summary>The engine point of engine <paramref name="index"/> (0-based), or the ship itself when it is missing.</summary>
+    protected Transform pointOf(int index)
+    {
+        var point = transform.Find(PointPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (point is null)
+        {
+            Log.Error($"Ship '{name}' has no engine point {PointPrefix}{index + 1} for its {turbinsCnt} engines");
+        }
+        return point ?? transform;
+    }
+
+    /// <summary>A clone of the template on the engine point, kept as a child of the ship (the template may be a hidden child).</summary>
+    protected GameObject? cloneOnPoint(GameObject? template, int index)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+        var point = pointOf(index);
+        var clone = Instantiate(template, point.position, point.rotation, transform);
+        clone.SetActive(true);
+        return clone;
+    }
+}
