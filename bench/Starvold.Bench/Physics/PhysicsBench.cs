@@ -48,6 +48,7 @@ public class PhysicsBench
             wall.AddComponent<BoxCollider2D>().size = size;
             wall.SetActive(true);
         }
+        SettleHeap();
     }
 
     [IterationSetup(Target = nameof(RawAether))]
@@ -77,6 +78,7 @@ public class PhysicsBench
             var wall = raw.CreateBody(new AVector2(center.X, center.Y), 0f, BodyType.Static);
             wall.CreateFixture(new PolygonShape(corners, 1f)).Friction = BattleField.Friction;
         }
+        SettleHeap();
     }
 
     [Benchmark(Baseline = true)]
@@ -103,6 +105,14 @@ public class PhysicsBench
 
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
+
+    /// <summary>The previous iteration's world is garbage now; collect it here so neither side pays for it while stepping.</summary>
+    private static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     private static CircleCollider2D Spawn(BattleField.Piece piece, CollisionDetectionMode2D detection)
     {
