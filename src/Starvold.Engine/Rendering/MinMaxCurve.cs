@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Starvold.Engine;
 
 /// <summary>A particle value: a constant, a random pick between two constants, or a simple curve over a particle's life.</summary>
+[Serializable]
 public struct MinMaxCurve
 {
     public MinMaxCurveMode mode;

@@ -1,6 +1,7 @@
 namespace Starvold.Engine;
 
 /// <summary>A particle colour: one colour, a random blend between two, or a gradient over a particle's life.</summary>
+[Serializable]
 public struct MinMaxGradient
 {
     public MinMaxGradientMode mode;

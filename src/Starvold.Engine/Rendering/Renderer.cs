@@ -6,8 +6,10 @@ namespace Starvold.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour, ISlotted
 {
-    private int layerId = SortingLayer.DefaultId;
-    private Material? shared;
+    // Editor values: a document names the sorting layer and the materialAsset material asset.
+    [SerializeField] private string sortingLayer = SortingLayer.IDToName(SortingLayer.DefaultId);
+    [SerializeField] private Material? materialAsset;
+    [NonSerialized] private int layerId = -1;
     [NonSerialized] private bool ownsMaterial;
     [NonSerialized] private int registrySlot = -1;
 
@@ -16,7 +18,7 @@ public abstract class Renderer : Behaviour, ISlotted
 
     public string sortingLayerName
     {
-        get => SortingLayer.IDToName(layerId);
+        get => SortingLayer.IDToName(sortingLayerID);
         set
         {
             var id = SortingLayer.NameToID(value);
@@ -26,22 +28,27 @@ public abstract class Renderer : Behaviour, ISlotted
                 return;
             }
             layerId = id;
+            sortingLayer = value;
         }
     }
 
     public int sortingLayerID
     {
-        get => layerId;
-        set => layerId = SortingLayer.IDToName(value).Length > 0 ? value : SortingLayer.DefaultId;
+        get => layerId >= 0 ? layerId : ResolveLayer();
+        set
+        {
+            layerId = SortingLayer.IDToName(value).Length > 0 ? value : SortingLayer.DefaultId;
+            sortingLayer = SortingLayer.IDToName(layerId);
+        }
     }
 
     /// <summary>The material as assigned, shared with every renderer that uses it.</summary>
     public Material? sharedMaterial
     {
-        get => shared;
+        get => materialAsset;
         set
         {
-            shared = value;
+            materialAsset = value;
             ownsMaterial = false;
         }
     }
@@ -53,11 +60,11 @@ public abstract class Renderer : Behaviour, ISlotted
         {
             if (!ownsMaterial)
             {
-                var source = shared ?? DefaultMaterial;
-                shared = new Material(source) { name = $"{source.name} (Instance)" };
+                var source = materialAsset ?? DefaultMaterial;
+                materialAsset = new Material(source) { name = $"{source.name} (Instance)" };
                 ownsMaterial = true;
             }
-            return shared!;
+            return materialAsset!;
         }
         set => sharedMaterial = value;
     }
@@ -74,7 +81,20 @@ public abstract class Renderer : Behaviour, ISlotted
         set => registrySlot = value;
     }
 
-    internal Material drawMaterial => shared ?? DefaultMaterial;
+    internal Material drawMaterial => materialAsset ?? DefaultMaterial;
+
+    /// <summary>The layer id of the editor value, looked up once; an unknown name draws on the default layer.</summary>
+    private int ResolveLayer()
+    {
+        var id = SortingLayer.NameToID(sortingLayer);
+        if (id < 0)
+        {
+            Log.Warning($"Sorting layer '{sortingLayer}' of {name} does not exist; it draws on '{SortingLayer.IDToName(SortingLayer.DefaultId)}'");
+            id = SortingLayer.DefaultId;
+        }
+        layerId = id;
+        return id;
+    }
 
     /// <summary>The material used when none is assigned.</summary>
     private protected virtual Material DefaultMaterial => Material.defaultMaterial;

@@ -18,7 +18,7 @@ public sealed class SpriteRenderer : Renderer
 
     public SpriteDrawMode drawMode;
 
-    private Vector2 drawSize;
+    [SerializeField] private Vector2 drawSize;
 
     /// <summary>The drawn size in local units for sliced and tiled drawing; the sprite's own size until set.</summary>
     public Vector2 size
