@@ -115,8 +115,14 @@ public abstract class ALaserRay : Behaviour
 
     public void UpdateRay()
     {
-        if (!firePoint.Exists())
+        if (firePoint is null)
         {
+            // Not handed to a weapon yet: nothing to draw from.
+            return;
+        }
+        if (firePoint.IsDestroyed)
+        {
+            // The ship that carried the fire point is gone.
             Destroy(gameObject);
             return;
         }
