@@ -338,6 +338,9 @@ public abstract class Weapon : Behaviour
 
     public GameObject? GetSecondSide() => secondSide;
 
+    /// <summary>The spread half-angle the next shot draws from.</summary>
+    public float GetCurrentDeviation() => currentDeviation;
+
     /// <summary>"CyclonePulseCannon" reads Cyclone Pulse Cannon.</summary>
     public string GetLabel() => Utils.SplitByCapitalLetter(weaponType.ToString());
 
