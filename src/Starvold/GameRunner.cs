@@ -30,29 +30,50 @@ public static class GameRunner
             }
             Rand.InitState(options.seed ?? Environment.TickCount);
             using var log = Log.Capture();
+            if (options.bench)
+            {
+                Console.WriteLine(RenderBench.Run(options.frames == 0 ? 600 : options.frames));
+                return 0;
+            }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             RenderDemo.Register();
-            SceneManager.LoadSceneAsync(options.scene ?? RenderDemo.SceneName);
-            RunFrames(backend, options);
-            Log.Info($"Ran {Time.frameCount} frames of '{SceneManager.GetActiveScene().name}', {log.Errors.Count} errors.");
+            if (!ContentBundles.TryOpenAll(out var bundleError))
+            {
+                Console.Error.WriteLine($"Starvold: {bundleError}");
+                return 1;
+            }
+            var load = SceneManager.LoadSceneAsync(options.scene ?? DefaultScene);
+            var ran = RunFrames(backend, options, load);
+            if (load.error is not null)
+            {
+                Console.Error.WriteLine($"Starvold: the scene '{load.sceneName}' could not be loaded ({load.error})");
+                return 1;
+            }
+            Log.Info($"Ran {ran} frames of '{SceneManager.GetActiveScene().name}', {log.Errors.Count} errors.");
             GameLoop.Reset();
             AudioModule.UseDevice(new SilentAudioDevice());
             return log.Errors.Count == 0 ? 0 : 1;
         }
     }
 
-    private static void RunFrames(IBackend backend, LaunchOptions options)
+    /// <summary>The scene a plain start shows.</summary>
+    public const string DefaultScene = "demo";
+
+    /// <summary>Runs the frames asked for (or until the window closes); returns how many ran.</summary>
+    private static int RunFrames(IBackend backend, LaunchOptions options, SceneLoadOperation load)
     {
-        while (options.frames == 0 || Time.frameCount < options.frames)
+        var first = Time.frameCount;
+        while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
-            if (options.screenshot is not null && Time.frameCount == options.frames - 1 && backend is RaylibBackend window)
+            if (options.screenshot is not null && Time.frameCount - first == options.frames - 1 && backend is RaylibBackend window)
             {
                 window.CaptureNextFrame(options.screenshot);
             }
             if (!GameLoop.RunFrame())
             {
-                return;
+                break;
             }
         }
+        return Time.frameCount - first;
     }
 }

@@ -5,6 +5,9 @@ namespace Starvold.Engine;
 /// <summary>PNG decoding and encoding through raylib's image code, which needs no window or GPU.</summary>
 internal static unsafe class RaylibImages
 {
+    // Raylib reports every decoded image at info level; the log keeps to warnings, headless too.
+    static RaylibImages() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Decodes an image file's bytes into RGBA, top row first.</summary>
     public static bool TryDecode(byte[] data, out int width, out int height, out byte[] rgba, out string problem)
     {
