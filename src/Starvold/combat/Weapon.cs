@@ -239,7 +239,10 @@ public abstract class Weapon : Behaviour
         createShootEffect();
         createBullet();
         kick();
-        // The shot sound (shotSound, or the loop of endlessSound) plays here once the sound registry lands.
+        if (!endlessSound && shotSound != SoundType.Undefined)
+        {
+            GameFrame.__().GetSoundManager()?.Play(shotSound, gameObject);
+        }
     }
 
     protected virtual void createShootEffect()

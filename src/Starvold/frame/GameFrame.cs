@@ -20,6 +20,7 @@ public sealed class GameFrame : DataAsset
     private static GameFrame? instance;
 
     public FxManager? fxManager;
+    public SoundManager? soundManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -53,9 +54,12 @@ public sealed class GameFrame : DataAsset
     {
         loadPlayerSoul();
         loadSettings();
+        soundManager?.Init();
     }
 
     public FxManager? GetFxManager() => fxManager;
+
+    public SoundManager? GetSoundManager() => soundManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

@@ -17,12 +17,14 @@ public sealed class Settings
     public void SetSoundEnabled(bool enabled)
     {
         enbSound = enabled ? 1 : 0;
+        GameFrame.__().GetSoundManager()?.SetSoundEnabled(enabled);
         GameFrame.__().SaveSettings();
     }
 
     public void SetMusicEnabled(bool enabled)
     {
         enbMusic = enabled ? 1 : 0;
+        GameFrame.__().GetSoundManager()?.SetMusicEnabled(enabled);
         GameFrame.__().SaveSettings();
     }
 
