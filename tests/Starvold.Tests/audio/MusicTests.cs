@@ -4,16 +4,6 @@ namespace Starvold.Tests.audio;
 
 public sealed class MusicTests : SoundFixture
 {
-    public override void Dispose()
-    {
-        // The player outlives scenes: take it away before the next test's engine.
-        if (MusicPlayer() is { } player)
-        {
-            EngineObject.Destroy(player);
-        }
-        base.Dispose();
-    }
-
     [Fact]
     public void WithMusicOffAtStartThePlayerExistsStoppedAndTurningMusicOnStartsTheCurrentTrack()
     {

@@ -22,10 +22,6 @@ public sealed class SoundContentTests : FrameFixture
 
     public override void Dispose()
     {
-        if (GameObject.Find(SoundManager.BgMusicName) is { } player)
-        {
-            EngineObject.Destroy(player);
-        }
         bundle.Unload();
         base.Dispose();
     }
