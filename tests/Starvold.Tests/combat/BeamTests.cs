@@ -83,6 +83,15 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
 
     private static Ship Target(Vector2 at, Fraction side = Fraction.Enemy) => MakeShip(at, side, Health);
 
+    /// <summary>A battle planet as wide as the target ships, so that it stops a beam where they would.</summary>
+    private static PlanetHelthable Planet(Vector2 at, Fraction side)
+    {
+        var planet = Obstacle(at, CombatTags.Planet, radius: 0.5f).AddComponent<PlanetHelthable>();
+        planet.maxHealth = Health;
+        planet.fraction = side;
+        return planet;
+    }
+
     private static float Dealt(Helthable target) => Health - target.GetHealth();
 
     private void Hold(float seconds)
@@ -122,7 +131,8 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
         shooter.StopShoot();
         host.Step(5);
         output.WriteLine($"{label}: {Dealt(target):F4} damage in {held:F4} s");
-        Assert.InRange(Dealt(target), 59.99f, 60.01f);
+        // Within float rounding of the health sum; one frame more or less at 144 fps would be 0.21.
+        Assert.InRange(Dealt(target), 59.95f, 60.05f);
         Near(targetFace, laser.GetRay()!.GetHitPos());
     }
 
@@ -133,6 +143,9 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
     [InlineData("projectile", false, false, true)]
     [InlineData("bullet-tagged object", false, false, true)]
     [InlineData("static planet", false, false, true)]
+    [InlineData("own planet", false, false, true)]
+    [InlineData("planet without health", false, false, true)]
+    [InlineData("enemy planet", false, true, false)]
     public void ABeamPassesWhatItMustNotHurt(string inTheWay, bool friendlyFire, bool inTheWayHurt, bool behindHurt)
     {
         FriendlyFire.enabled = friendlyFire;
@@ -144,6 +157,9 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
             "enemy" => Target(at),
             "projectile" => EngineObject.Instantiate(BulletTemplate(), new Vector3(at, 0f), Quaternion.Identity).GetComponent<Helthable>(),
             "bullet-tagged object" => Obstacle(at, CombatTags.Bullet).GetComponent<Helthable>(),
+            "own planet" => Planet(at, Fraction.Friend),
+            "enemy planet" => Planet(at, Fraction.Enemy),
+            "planet without health" => Obstacle(at, CombatTags.Planet, radius: 0.5f).GetComponent<Helthable>(),
             _ => Obstacle(at, CombatTags.PlanetStatic).GetComponent<Helthable>(),
         };
         var behind = Target(targetAt);

@@ -126,12 +126,12 @@ public class CombatFixture : FrameFixture
 
     protected static Bullet[] Shots() => GameObject.FindObjectsOfType<Bullet>();
 
-    /// <summary>A small static circle collider with that tag and layer, in the way of whatever passes there.</summary>
-    protected static GameObject Obstacle(Vector2 position, string tag, int layer = 0)
+    /// <summary>A static circle collider with that tag and layer, in the way of whatever passes there.</summary>
+    protected static GameObject Obstacle(Vector2 position, string tag, int layer = 0, float radius = 0.1f)
     {
         var go = new GameObject(tag) { tag = tag, layer = layer };
         go.transform.position = new Vector3(position, 0f);
-        go.AddComponent<CircleCollider2D>().radius = 0.1f;
+        go.AddComponent<CircleCollider2D>().radius = radius;
         return go;
     }
 
