@@ -34,6 +34,12 @@ public class MegaLaser : ALaser
         {
             Log.Error($"Ship type [{ship.shipType}] carries a mega laser but has no {MainPointName} point");
         }
+        rays[MainRay] = createLaserRay<LaserRay>(ship, main, hitDist, hitDamage);
+        if (rays[MainRay] is null)
+        {
+            // The ray kind is missing or no line ray: the side rays would fail alike, and say so four times more.
+            return;
+        }
         foreach (var child in ship.transform)
         {
             if (!child.name.StartsWith(SidePointPrefix, StringComparison.Ordinal)
@@ -46,7 +52,6 @@ public class MegaLaser : ALaser
             side?.SetFireTo(main);
             rays[n - 1] = side;
         }
-        rays[MainRay] = createLaserRay<LaserRay>(ship, main, hitDist, hitDamage);
     }
 
     protected override void beforeStartShoot()

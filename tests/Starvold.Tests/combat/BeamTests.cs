@@ -262,8 +262,7 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
         using var log = Log.Capture();
         ArmMegaLaser(withMainPoint, rayKind, raysCnt);
         Hold(1.5f);
-        Assert.Contains(error, log.Errors);
-        Assert.All(log.Errors, e => Assert.Equal(error, e));
+        Assert.Equal([error], log.Errors);
     }
 
     [Theory]
@@ -357,6 +356,26 @@ public sealed class BeamTests(ITestOutputHelper output) : CombatFixture
         Near(barrel + (10f * Vector3.UnitX), Line(ray).GetPosition(1));
         Near(barrel + (10f * Vector3.UnitX), hitBeam.position);
         Near(barrel, fireBeam.position);
+    }
+
+    [Fact]
+    public void ASpriteRayIsStretchedFromTheBarrelToWhatItHits()
+    {
+        fx.laserRayBluePurple!.GetComponent<LaserRaySprited>()!.spriteHeight = 0.5f;
+        var laser = Arm<Laser>(w =>
+        {
+            w.laserRay = FxType.LaserRayBluePurple;
+            w.hitDist = 10f;
+        });
+        Target(new Vector2(5f, 0.5f));
+        shooter.WeaponsSetDir(Vector2.UnitX);
+        shooter.StartShoot();
+        host.Step();
+        var barrel = laser.transform.Find(WeaponPoints.BarrelEnd)!.position;
+        var ray = laser.GetRay()!.transform;
+        Near(barrel, ray.position);
+        Assert.Equal(-90f, Mathf.DeltaAngle(0f, Rotations.ZAngle(ray.rotation)), 2);
+        Near(new Vector3(1f, (4.5f - barrel.X) / 0.5f, 1f), ray.localScale);
     }
 
     [Theory]
