@@ -17,22 +17,6 @@ public abstract class ALaser : Weapon
 
     public override bool IsLaser() => true;
 
-    protected ALaserRay? createLaserRay(Ship ship, Transform? firePoint, float hitDist, float hitDamage) =>
-        ALaserRay.Create<ALaserRay>(laserRay, ship, firePoint, hitDist, hitDamage);
-
-    protected static void setActive(ALaserRay? ray, bool active)
-    {
-        if (ray.Exists())
-        {
-            ray.gameObject.SetActive(active);
-        }
-    }
-
-    protected static void remove(ALaserRay? ray)
-    {
-        if (ray.Exists())
-        {
-            Destroy(ray.gameObject);
-        }
-    }
+    protected T? createLaserRay<T>(Ship ship, Transform? firePoint, float hitDist, float hitDamage) where T : ALaserRay =>
+        ALaserRay.Create<T>(laserRay, ship, firePoint, hitDist, hitDamage);
 }

@@ -45,7 +45,7 @@ public abstract class ALaserRay : Behaviour
         }
         if (rayGo.GetComponent<T>() is not { } ray)
         {
-            Log.Error($"Effect {kind} has no {typeof(T).Name}: it cannot be a beam");
+            Log.Error($"Effect {kind} has no {typeof(T).Name}: it cannot be this weapon's beam");
             Destroy(rayGo);
             return null;
         }
@@ -59,6 +59,24 @@ public abstract class ALaserRay : Behaviour
             ray.TransformForPreview();
         }
         return ray;
+    }
+
+    /// <summary>Weapons show and hide their rays by activating them.</summary>
+    public static void SetActive(ALaserRay? ray, bool active)
+    {
+        if (ray.Exists())
+        {
+            ray.gameObject.SetActive(active);
+        }
+    }
+
+    /// <summary>Rays are free objects: the weapon that owns them takes them along when it goes.</summary>
+    public static void Remove(ALaserRay? ray)
+    {
+        if (ray.Exists())
+        {
+            Destroy(ray.gameObject);
+        }
     }
 
     protected override void Start() => Init();

@@ -15,10 +15,10 @@ public class Laser : ALaser
     public override void Init(Ship ship)
     {
         base.Init(ship);
-        ray = createLaserRay(ship, barrelEnd, hitDist, hitDamage);
+        ray = createLaserRay<ALaserRay>(ship, barrelEnd, hitDist, hitDamage);
         if (isTwoSided)
         {
-            ray2 = createLaserRay(ship, barrelEnd2, hitDist, hitDamage);
+            ray2 = createLaserRay<ALaserRay>(ship, barrelEnd2, hitDist, hitDamage);
         }
     }
 
@@ -40,22 +40,22 @@ public class Laser : ALaser
     protected override void beforeStartShoot()
     {
         base.beforeStartShoot();
-        setActive(ray, true);
-        setActive(ray2, true);
+        ALaserRay.SetActive(ray, true);
+        ALaserRay.SetActive(ray2, true);
     }
 
     protected override void afterEndShoot()
     {
         base.afterEndShoot();
-        setActive(ray, false);
-        setActive(ray2, false);
+        ALaserRay.SetActive(ray, false);
+        ALaserRay.SetActive(ray2, false);
     }
 
-    public override void Remove()
+    /// <summary>However the weapon goes (removed, or with its dead ship), its idle rays must not stay behind.</summary>
+    protected override void OnDestroy()
     {
-        remove(ray);
-        remove(ray2);
-        base.Remove();
+        ALaserRay.Remove(ray);
+        ALaserRay.Remove(ray2);
     }
 
     public ALaserRay? GetRay() => ray;

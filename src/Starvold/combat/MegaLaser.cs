@@ -12,10 +12,11 @@ public class MegaLaser : ALaser
     private const string MainPointName = "LaserClaster";
     private const string SidePointPrefix = "LaserPoint";
     private const int MainRay = 4;
+    private const int RaySlots = MainRay + 1;
 
     public float hitDist;
     public float hitDamage;
-    public int raysCnt = 5;
+    public int raysCnt = RaySlots;
     protected ALaserRay?[] rays = [];
     protected int phase;
     protected bool mainRayActivated;
@@ -23,11 +24,21 @@ public class MegaLaser : ALaser
     public override void Init(Ship ship)
     {
         base.Init(ship);
-        rays = new ALaserRay?[raysCnt];
+        if (raysCnt != RaySlots)
+        {
+            Log.Error($"Mega laser [{weaponType}] sets raysCnt {raysCnt}: it always carries four side rays and a main one");
+        }
+        rays = new ALaserRay?[RaySlots];
         var main = ship.transform.Find(MainPointName);
         if (main is null)
         {
             Log.Error($"Ship type [{ship.shipType}] carries a mega laser but has no {MainPointName} point");
+        }
+        rays[MainRay] = createLaserRay<LaserRay>(ship, main, hitDist, hitDamage);
+        if (rays[MainRay] is null)
+        {
+            // The ray kind is missing or no line ray: the side rays would fail alike, and say so four times more.
+            return;
         }
         foreach (var child in ship.transform)
         {
@@ -36,11 +47,11 @@ public class MegaLaser : ALaser
             {
                 continue;
             }
-            var side = createLaserRay(ship, child, 0f, hitDamage);
+            // Length 0: the side ray takes the distance to the main point on its first update.
+            var side = createLaserRay<LaserRay>(ship, child, 0f, hitDamage);
             side?.SetFireTo(main);
             rays[n - 1] = side;
         }
-        rays[MainRay] = createLaserRay(ship, main, hitDist, hitDamage);
     }
 
     protected override void beforeStartShoot()
@@ -55,15 +66,15 @@ public class MegaLaser : ALaser
         switch (phase)
         {
             case 0:
-                setActive(rays[0], true);
-                setActive(rays[1], true);
+                ALaserRay.SetActive(rays[0], true);
+                ALaserRay.SetActive(rays[1], true);
                 break;
             case 1:
-                setActive(rays[2], true);
-                setActive(rays[3], true);
+                ALaserRay.SetActive(rays[2], true);
+                ALaserRay.SetActive(rays[3], true);
                 break;
             case 2:
-                setActive(rays[MainRay], true);
+                ALaserRay.SetActive(rays[MainRay], true);
                 rays[MainRay]?.SetDirection(ship!.transform.up);
                 mainRayActivated = true;
                 break;
@@ -87,18 +98,18 @@ public class MegaLaser : ALaser
         base.afterEndShoot();
         foreach (var ray in rays)
         {
-            setActive(ray, false);
+            ALaserRay.SetActive(ray, false);
         }
         mainRayActivated = false;
     }
 
-    public override void Remove()
+    /// <summary>However the weapon goes (removed, or with its dead ship), its idle rays must not stay behind.</summary>
+    protected override void OnDestroy()
     {
         foreach (var ray in rays)
         {
-            remove(ray);
+            ALaserRay.Remove(ray);
         }
-        base.Remove();
     }
 
     public ALaserRay? GetRay(int slot) => rays[slot];

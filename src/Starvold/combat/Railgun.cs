@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold;
@@ -14,11 +15,8 @@ public class Railgun : Weapon
     {
         base.Init(ship);
         ray = createRay(ship, barrelEnd, hitDist, hitDamage);
-        if (ray is not null)
-        {
-            ray.Init();
-            ray.gameObject.SetActive(false);
-        }
+        ray?.Init();
+        ALaserRay.SetActive(ray, false);
     }
 
     protected RailgunRay? createRay(Ship ship, Transform? firePoint, float hitDist, float hitDamage) =>
@@ -51,20 +49,14 @@ public class Railgun : Weapon
         {
             return;
         }
-        ray.SetDirection(new System.Numerics.Vector3(dir, 0f));
+        ray.SetDirection(new Vector3(dir, 0f));
         ray.gameObject.SetActive(true);
         ray.RestartFade();
         ray.UpdateRay();
     }
 
-    public override void Remove()
-    {
-        if (ray.Exists())
-        {
-            Destroy(ray.gameObject);
-        }
-        base.Remove();
-    }
+    /// <summary>However the weapon goes (removed, or with its dead ship), its idle ray must not stay behind.</summary>
+    protected override void OnDestroy() => ALaserRay.Remove(ray);
 
     public RailgunRay? GetRay() => ray;
 }

@@ -9,11 +9,16 @@ public class RailgunRay : LaserRay
     protected float fadeOutTimePassed;
     protected bool shootInProgress;
 
+    /// <summary>Drawn by its railgun once per shot: updated every frame it would follow the ship and hurt all through the fade.</summary>
+    public RailgunRay() => isOneTimeShoot = true;
+
     /// <summary>Shows the ray at full strength again for a new shot.</summary>
     public void RestartFade()
     {
         shootInProgress = true;
         fadeOutTimePassed = 0f;
+        // At once: a ray re-activated this frame first updates next frame, and would show one frame still faded.
+        setAlpha(1f);
     }
 
     public bool IsFading() => shootInProgress;
@@ -27,12 +32,7 @@ public class RailgunRay : LaserRay
         }
         if (fadeOutTimePassed < fadeOutTime)
         {
-            var alpha = Mathf.Lerp(1f, 0f, fadeOutTimePassed / fadeOutTime);
-            fade(rayLine, alpha);
-            foreach (var line in addRays)
-            {
-                fade(line, alpha);
-            }
+            setAlpha(Mathf.Lerp(1f, 0f, fadeOutTimePassed / fadeOutTime));
         }
         else
         {
@@ -40,6 +40,15 @@ public class RailgunRay : LaserRay
             gameObject.SetActive(false);
         }
         fadeOutTimePassed += Time.deltaTime;
+    }
+
+    private void setAlpha(float alpha)
+    {
+        fade(rayLine, alpha);
+        foreach (var line in addRays)
+        {
+            fade(line, alpha);
+        }
     }
 
     private static void fade(LineRenderer? line, float alpha)

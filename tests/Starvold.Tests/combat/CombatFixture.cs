@@ -20,9 +20,8 @@ public class CombatFixture : FrameFixture
         fx.crystalsInSpace = Effect("CrystalsInSpace");
         fx.portalSciFi = Effect("Portal");
         fx.laserRayRed = RayTemplate<LaserRay>("LaserRayRed");
-        var railgunRay = RayTemplate<RailgunRay>("RailgunRay");
-        railgunRay.GetComponent<RailgunRay>()!.isOneTimeShoot = true;
-        fx.railgunRay = railgunRay;
+        fx.laserRayBluePurple = RayTemplate<LaserRaySprited>("LaserRayBluePurple");
+        fx.railgunRay = RayTemplate<RailgunRay>("RailgunRay");
         fx.muzzleRailgun = Effect("MuzzleRailgun");
         fx.blasterIonSplashYellow = Effect("Splash");
     }
@@ -43,11 +42,25 @@ public class CombatFixture : FrameFixture
         return go;
     }
 
+    /// <summary>A ray drawn on its own object, with the beam and spark decorations; a line ray also gets an extra "Glow" line.</summary>
     private static GameObject RayTemplate<T>(string name) where T : ALaserRay, new()
     {
         var go = Effect(name);
         go.AddComponent<LineRenderer>();
-        go.AddComponent<T>().rayItself = true;
+        var ray = go.AddComponent<T>();
+        ray.rayItself = true;
+        foreach (var decoration in (string[])["FireBeam", "HitBeam", "FireSparks", "HitSparks"])
+        {
+            GameObject.CreateTemplate(decoration).transform.SetParent(go.transform, false);
+        }
+        if (ray is LaserRay line)
+        {
+            var glow = GameObject.CreateTemplate("Glow");
+            glow.transform.SetParent(go.transform, false);
+            var glowLine = glow.AddComponent<LineRenderer>();
+            glowLine.startColor = glowLine.endColor = Color.white.WithAlpha(0.5f);
+            line.addRays = [glowLine];
+        }
         return go;
     }
 
@@ -112,6 +125,15 @@ public class CombatFixture : FrameFixture
     }
 
     protected static Bullet[] Shots() => GameObject.FindObjectsOfType<Bullet>();
+
+    /// <summary>A static circle collider with that tag and layer, in the way of whatever passes there.</summary>
+    protected static GameObject Obstacle(Vector2 position, string tag, int layer = 0, float radius = 0.1f)
+    {
+        var go = new GameObject(tag) { tag = tag, layer = layer };
+        go.transform.position = new Vector3(position, 0f);
+        go.AddComponent<CircleCollider2D>().radius = radius;
+        return go;
+    }
 
     /// <summary>A driver that counts what its ship tells it.</summary>
     protected class TestDriver : BaseDriver
