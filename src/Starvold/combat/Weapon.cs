@@ -35,7 +35,7 @@ public abstract class Weapon : Behaviour
     /// <summary>Played through the sound registry once it lands; Undefined is silent.</summary>
     public SoundType shotSound;
     public bool endlessSound;
-    [NonSerialized] protected AudioSource? endlessShotSound;
+    [NonSerialized] private AudioSource? endlessShotSound;
     protected float recoilTemp;
     protected Vector3 initLocalPos;
     protected float currentDeviation;
@@ -164,6 +164,7 @@ public abstract class Weapon : Behaviour
         if (!isShooting)
         {
             beforeStartShoot();
+            startLoopSound();
         }
         isShooting = true;
         tryShoot();
@@ -177,7 +178,23 @@ public abstract class Weapon : Behaviour
         }
         shootingStartedTime = 0f;
         isShooting = false;
+        endlessShotSound?.Stop();
         afterEndShoot();
+    }
+
+    /// <summary>A weapon with an endless sound loops its one source while the trigger is held.</summary>
+    private void startLoopSound()
+    {
+        if (!endlessSound || shotSound == SoundType.Undefined)
+        {
+            return;
+        }
+        endlessShotSound ??= GameFrame.__().GetSoundManager()?.Play(shotSound, gameObject, false);
+        if (endlessShotSound is not null)
+        {
+            endlessShotSound.loop = true;
+            endlessShotSound.Play();
+        }
     }
 
     /// <summary>The spread recovers on every pull.</summary>

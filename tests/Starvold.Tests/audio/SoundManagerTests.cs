@@ -110,12 +110,36 @@ public sealed class SoundManagerTests : SoundFixture
         Assert.Equal(0.04f, clicks[0].volume, 6);
     }
 
-    private Weapon MountedBlaster()
+    [Fact]
+    public void AnEndlessSoundLoopsWhileTheTriggerIsHeldAndStopsOnRelease()
+    {
+        var weapon = MountedBlaster(endless: true);
+        var ship = GameObject.FindObjectsOfType<Ship>().Single();
+        ship.StartShoot();
+        host.StepSeconds(0.5f);
+        var source = Assert.Single(weapon.GetComponents<AudioSource>());
+        Assert.True(source.loop);
+        Assert.True(source.isPlaying);
+        Assert.Same(sound.LaserShot, source.clip);
+
+        ship.StopShoot();
+        host.Step();
+        Assert.False(source.isPlaying);
+
+        // The next pull plays the same source again rather than one per shot.
+        ship.StartShoot();
+        host.StepSeconds(0.3f);
+        Assert.Same(source, Assert.Single(weapon.GetComponents<AudioSource>()));
+        Assert.True(source.isPlaying);
+    }
+
+    private Weapon MountedBlaster(bool endless = false)
     {
         RegisterWeapon<Blaster>(WeaponType.Blaster, w =>
         {
             w.shootFreq = 0.1f;
             w.shotSound = SoundType.LaserShot;
+            w.endlessSound = endless;
         }, BulletTemplate());
         var ship = MakeShip(Vector2.Zero);
         AddPoint(ship, "GunPlaceW1", new Vector2(0f, 0.4f));
