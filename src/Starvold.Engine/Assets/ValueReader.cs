@@ -75,6 +75,18 @@ internal static class ValueReader
         {
             return ReferenceReader.TryRead(v, type, context, out value);
         }
+        // Particle values most often are constants: a number or a colour stands for the whole record.
+        if (type == typeof(MinMaxCurve) && v.json.ValueKind == JsonValueKind.Number)
+        {
+            value = new MinMaxCurve(v.json.GetSingle());
+            return true;
+        }
+        if (type == typeof(MinMaxGradient) && v.json.ValueKind is JsonValueKind.String or JsonValueKind.Array)
+        {
+            var read = TryColor(v, context, out var constant);
+            value = new MinMaxGradient(constant);
+            return read;
+        }
         if (ValueKinds.IsRecord(type))
         {
             return TryRecord(v, type, context, out value);

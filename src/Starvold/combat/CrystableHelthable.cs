@@ -12,8 +12,13 @@ public class CrystableHelthable : Helthable
         if (crystalsForKill > 0 && lastHitter.Exists() && lastHitter.CompareTag(CombatTags.Ship) && lastHitter.GetComponent<Ship>() is { } killer)
         {
             killer.CollectCrystals(crystalsForKill);
-            // The crystals' flight to the killer is the effect's particle follower, set up here once it exists.
-            GameFrame.__().GetFxManager()?.Create(FxType.CrystalsInSpace, transform.position.xy);
+            var fx = GameFrame.__().GetFxManager()?.Create(FxType.CrystalsInSpace, transform.position.xy);
+            if (fx?.GetComponentInChildren<ParticlesFollow>() is { } flight)
+            {
+                flight.SetMaxParticles(crystalsForKill);
+                flight.SetFollowTo(killer.transform);
+                flight.SetSizeFollowTo(killer.GetWidth(), killer.GetHeight());
+            }
         }
         base.Die();
     }

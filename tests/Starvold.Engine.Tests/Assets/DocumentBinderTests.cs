@@ -73,6 +73,22 @@ public sealed class DocumentBinderTests : IDisposable
     }
 
     [Fact]
+    public void AParticleValueIsANumberOrAColourOrItsWholeRecord()
+    {
+        var bundle = TestBundles.Open("fx", ("assets/prefabs/fx/spark.prefab.json", """
+            {"components": [{"type": "ParticleSystem", "fields": {"main": {
+              "startLifetime": 0.5, "startColor": "#FF0000",
+              "startSpeed": {"mode": "TwoConstants", "constantMin": 1, "constantMax": 3}}}}]}
+            """));
+
+        var main = bundle.LoadAsset<GameObject>("spark")!.GetComponent<ParticleSystem>()!.main;
+
+        Assert.Equal((MinMaxCurveMode.Constant, 0.5f), (main.startLifetime.mode, main.startLifetime.constantMax));
+        Assert.Equal((MinMaxCurveMode.TwoConstants, 1f, 3f), (main.startSpeed.mode, main.startSpeed.constantMin, main.startSpeed.constantMax));
+        Assert.Equal(new Color(1, 0, 0, 1), main.startColor.color);
+    }
+
+    [Fact]
     public void EveryKindOfValueIsBound()
     {
         var bundle = TestBundles.Open("ships", (Flea, """

@@ -146,6 +146,34 @@ public sealed class EffectTemplatesTests : FrameFixture
         Assert.Equal(8, shown.Count);
     }
 
+    [Fact]
+    public void AKillsCrystalsAllReachTheMovingKillerBeforeTheEffectEnds()
+    {
+        var killer = new GameObject("killer").transform;
+        killer.position = new Vector3(4f, 0f, 0f);
+        var effect = fx.Create(FxType.CrystalsInSpace, Vector2.Zero)!;
+        var flight = effect.GetComponentInChildren<ParticlesFollow>()!;
+        flight.SetMaxParticles(10);
+        flight.SetFollowTo(killer);
+        var system = flight.GetComponent<ParticleSystem>()!;
+        var buffer = new Particle[32];
+        var lastSeen = new Dictionary<float, float>();
+        while (effect.Exists())
+        {
+            killer.position += new Vector3(0f, 0.05f, 0f);
+            host.Step();
+            var n = system.GetParticles(buffer);
+            for (var i = 0; i < n; i++)
+            {
+                lastSeen[buffer[i].random01] = Vector3.Distance(buffer[i].position, killer.position);
+            }
+        }
+
+        Assert.Equal(10, lastSeen.Count);
+        // Each crystal was last seen close to the killer: it arrives as its life ends, before the effect goes.
+        Assert.All(lastSeen.Values, d => Assert.True(d < 0.6f, $"a crystal was last seen {d} from the killer"));
+    }
+
     private static byte[] Pack()
     {
         var content = Path.Combine(RepositoryRoot(), "content", "instant");
