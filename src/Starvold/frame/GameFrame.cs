@@ -20,6 +20,8 @@ public sealed class GameFrame : DataAsset
     private static GameFrame? instance;
 
     public FxManager? fxManager;
+    public PointerManager? pointerManager;
+    public SpaceStatementsTable? spaceStatements;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -56,6 +58,10 @@ public sealed class GameFrame : DataAsset
     }
 
     public FxManager? GetFxManager() => fxManager;
+
+    public PointerManager? GetPointerManager() => pointerManager;
+
+    public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 
