@@ -196,6 +196,12 @@ public sealed class RectTransform : Component
     {
         var reference = AnchorReference();
         var local = transform.localPosition;
+        // A rectangle bound from a document has its anchored position but an untouched transform: the position wins.
+        if (!synced && local == Vector3.Zero)
+        {
+            Apply(reference);
+            return;
+        }
         if (!synced || local != syncedLocal)
         {
             anchored = local.xy - reference;

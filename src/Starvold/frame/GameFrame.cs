@@ -21,6 +21,8 @@ public sealed class GameFrame : DataAsset
 
     public FxManager? fxManager;
     public SoundManager? soundManager;
+    public PointerManager? pointerManager;
+    public SpaceStatementsTable? spaceStatements;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -60,6 +62,10 @@ public sealed class GameFrame : DataAsset
     public FxManager? GetFxManager() => fxManager;
 
     public SoundManager? GetSoundManager() => soundManager;
+
+    public PointerManager? GetPointerManager() => pointerManager;
+
+    public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>An off-screen pointer: floats at a fixed distance from the player's ship towards its target.</summary>
+public sealed class Pointer : Behaviour
+{
+    public const string Tag = "Pointer";
+
+    // PERF: one list for every search of the player's ship, so a search allocates nothing.
+    private static readonly List<GameObject> ships = [];
+
+    public Transform? pointTo;
+    public Transform? playerTr;
+    public float distToPlayer = 1f;
+
+    protected override void Start()
+    {
+        if (FindPlayerShip() is { } player)
+        {
+            playerTr = player;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!pointTo.Exists())
+        {
+            Destroy(gameObject);
+            return;
+        }
+        if (!playerTr.Exists())
+        {
+            return;
+        }
+        var from = playerTr!.position;
+        var d = (pointTo!.position.xy - from.xy).normalized;
+        if (d == Vector2.Zero)
+        {
+            return;
+        }
+        transform.SetPositionAndRotation(from + new Vector3(d * distToPlayer, 0f), Rotations.Z(MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg));
+    }
+
+    public void SetPointTo(Transform? pointTo) => this.pointTo = pointTo;
+
+    public Transform? GetPointTo() => pointTo;
+
+    public void SetPlayerTr(Transform? playerTr) => this.playerTr = playerTr;
+
+    /// <summary>The live ship flown by the player, or null; searched only when a pointer starts or pointers are refreshed.</summary>
+    internal static Transform? FindPlayerShip()
+    {
+        GameObject.FindGameObjectsWithTag(CombatTags.Ship, ships);
+        Transform? found = null;
+        foreach (var go in ships)
+        {
+            if (go.GetComponent<Ship>() is { } ship && ship.IsPlayer() && !ship.IsDead())
+            {
+                found = go.transform;
+                break;
+            }
+        }
+        ships.Clear();
+        return found;
+    }
+}
