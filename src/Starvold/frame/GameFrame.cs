@@ -19,13 +19,16 @@ public sealed class GameFrame : DataAsset
 
     private static GameFrame? instance;
 
+    public MissionsManager? missionsManager;
     public FxManager? fxManager;
+    public RebuildManager? rebuildManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
 
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
+    [NonSerialized] public Mission? currentMission;
     [NonSerialized] public bool isMobile;
     [NonSerialized] public ShipType playerShipType;
     [NonSerialized] public readonly Dictionary<GunPlace, WeaponType> playerWeapons = [];
@@ -53,7 +56,16 @@ public sealed class GameFrame : DataAsset
     {
         loadPlayerSoul();
         loadSettings();
+        rebuildManager?.Init();
     }
+
+    public MissionsManager? GetMissionsManager() => missionsManager;
+
+    public RebuildManager? GetRebuildManager() => rebuildManager;
+
+    public void SetCurrentMission(Mission? mission) => currentMission = mission;
+
+    public Mission? GetCurrentMission() => currentMission;
 
     public FxManager? GetFxManager() => fxManager;
 
