@@ -11,6 +11,10 @@ public sealed class BotPilot : Behaviour
     /// <summary>Seconds of game time between the player's death and the bot's rebuild.</summary>
     public const float RebuildDelay = 3f;
 
+    /// <summary>The bot's sight and attack radii, those of a brisk fighter.</summary>
+    public float distancePursuit = 40f;
+    public float distanceAttack = 12f;
+
     [NonSerialized] private Ship? flown;
     [NonSerialized] private float deadTime;
 
@@ -50,6 +54,9 @@ public sealed class BotPilot : Behaviour
         {
             player.enabled = false;
         }
-        ship.gameObject.AddComponent<AIDriver>().SetFraction(Fraction.Friend);
+        var ai = ship.gameObject.AddComponent<AIDriver>();
+        ai.SetFraction(Fraction.Friend);
+        ai.distancePursuit = distancePursuit;
+        ai.distanceAttack = distanceAttack;
     }
 }

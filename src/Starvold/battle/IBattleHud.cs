@@ -2,7 +2,7 @@ namespace Starvold;
 
 /// <summary>
 /// What the battle frame and its missions ask of the HUD: the end panels, the assistant box and the
-/// off-screen pointers. The battle frame finds it on its own scene object.
+/// off-screen pointers and the pause menu. The battle frame finds it on its own scene object.
 /// </summary>
 public interface IBattleHud
 {
@@ -20,4 +20,11 @@ public interface IBattleHud
 
     /// <summary>Points every pointer from the current player ship (after a rebuild).</summary>
     void RefreshPoiners();
+
+    /// <summary>The pause menu the player driver opens and closes with Escape.</summary>
+    bool IsMenuVisible();
+
+    void ShowMenu();
+
+    void HideMenu();
 }

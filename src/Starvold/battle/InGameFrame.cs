@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold;
@@ -6,7 +7,7 @@ namespace Starvold;
 /// The battle frame: builds the stage when the scene opens, then every frame asks the mission whether it
 /// is won or lost and whether the player's ship is dead. The outcome decides the HUD's end panel.
 /// </summary>
-public class InGameFrame : ActiveGameFrame
+public class InGameFrame : ActiveGameFrame, IDriverStage
 {
     public static readonly bool ENB_CAM_FOLLOW_PLAYER = true;
     public static readonly bool ENB_AI = true;
@@ -20,13 +21,19 @@ public class InGameFrame : ActiveGameFrame
 
     private static InGameFrame? registered;
 
+    /// <summary>The battle's UI canvas; set in the scene or by the HUD.</summary>
+    public GameObject? mainCanvas;
+
     [NonSerialized] private MainStage? mainStage;
+    [NonSerialized] private Controls? controls;
+    [NonSerialized] private InGameCameraController? cameraController;
     [NonSerialized] private MissionBuilder? missionBuilder;
     [NonSerialized] private ObjectFinder? objectFinder;
     [NonSerialized] private IBattleHud? uiManager;
     [NonSerialized] private FxHelper? fxHelper;
     [NonSerialized] private GameState gameState;
     [NonSerialized] private bool enbAi;
+    [NonSerialized] private bool menuVisible;
 
     /// <summary>The first battle frame created; empty once its scene object is gone.</summary>
     public static InGameFrame? instance => registered.Exists() ? registered : null;
@@ -34,6 +41,10 @@ public class InGameFrame : ActiveGameFrame
     public static InGameFrame? __() => instance;
 
     public MainStage GetStage() => mainStage ?? throw new InvalidOperationException("The battle frame's object has no MainStage");
+
+    public Controls? GetControls() => controls;
+
+    public InGameCameraController? GetCameraController() => cameraController;
 
     public MissionBuilder? GetMissionBuilder() => missionBuilder;
 
@@ -47,6 +58,31 @@ public class InGameFrame : ActiveGameFrame
 
     public bool EnbAi() => enbAi;
 
+    public GameObject? GetMainCanvas() => mainCanvas.Exists() ? mainCanvas : null;
+
+    public void SetMainCanvas(GameObject? mainCanvas) => this.mainCanvas = mainCanvas;
+
+    public Ship? GetPlayerShip() => mainStage?.GetPlayerShip();
+
+    public void SetLastPlayerPos(Vector3 lastPlayerPos) => GetStage().SetLastPlayerPos(lastPlayerPos);
+
+    public GameObject[] FindShips() => GetObjectFinder().FindShips();
+
+    // Without a HUD the menu is only this flag, so Escape still pauses and resumes in turn.
+    public bool IsMenuVisible() => uiManager?.IsMenuVisible() ?? menuVisible;
+
+    public void ShowMenu()
+    {
+        menuVisible = true;
+        uiManager?.ShowMenu();
+    }
+
+    public void HideMenu()
+    {
+        menuVisible = false;
+        uiManager?.HideMenu();
+    }
+
     protected override void OnFrameCreated()
     {
         if (!registered.Exists())
@@ -57,6 +93,9 @@ public class InGameFrame : ActiveGameFrame
         gameState = GameState.InProcess;
         enbAi = ENB_AI;
         mainStage = GetComponent<MainStage>();
+        controls = GetComponent<Controls>();
+        DriverStage.Connect(this);
+        findCameraController();
         missionBuilder = GetComponent<MissionBuilder>();
         objectFinder = GetComponent<ObjectFinder>();
         uiManager = GetComponent<IBattleHud>();
@@ -67,6 +106,7 @@ public class InGameFrame : ActiveGameFrame
         }
         GetStage().Init();
         GetStage().GenerateStage();
+        followPlayer();
         GameFrame.__().Pause(false);
         InvokeRepeating(saveToPlayGames, CloudSavePeriod, CloudSavePeriod);
     }
@@ -118,6 +158,7 @@ public class InGameFrame : ActiveGameFrame
         {
             uiManager?.SetPlayerShip(ship);
         }
+        followPlayer();
         uiManager?.RefreshPoiners();
         gameState = GameState.InProcess;
     }
@@ -158,4 +199,24 @@ public class InGameFrame : ActiveGameFrame
     }
 
     private void saveToPlayGames() => PlayGames.SavePlayerSoul();
+
+    /// <summary>The main camera's controller; without a main camera, the first controller found becomes it.</summary>
+    private void findCameraController()
+    {
+        cameraController = mainCamera?.GetComponent<InGameCameraController>();
+        if (cameraController is not null)
+        {
+            return;
+        }
+        cameraController = GameObject.FindObjectOfType<InGameCameraController>();
+        if (cameraController is not null && mainCamera is null)
+        {
+            cameraController.gameObject.tag = Tags.MainCamera;
+            Log.Info("We Are Null, So: " + cameraController.name);
+        }
+    }
+
+    private void followPlayer() => cameraController?.SetPlayerTransform(GetStage().GetPlayerGo()?.transform);
+
+    protected override void OnDestroy() => DriverStage.Disconnect(this);
 }

@@ -200,10 +200,9 @@ public abstract class Mission : DataAsset
 
     private void generateShips()
     {
-        var ships = InGameFrame.__()!.GetObjectFinder().FindShips();
-        for (var i = 0; i < ships.Count; i++)
+        foreach (var shipGo in InGameFrame.__()!.GetObjectFinder().FindShips())
         {
-            PrepareNewShip(ships[i]);
+            PrepareNewShip(shipGo);
         }
     }
 }

@@ -18,6 +18,10 @@ public class BattleFixture : CombatFixture
         RegisterShip(ShipType.Flea);
         frame.SetPlayerShipType(ShipType.Flea);
         frame.SetCurrentMission(mission);
+        var sensor = GameObject.CreateTemplate("ViewFrustum");
+        sensor.layer = ViewFrustum.SensorLayer;
+        sensor.AddComponent<ViewFrustum>();
+        frame.viewFrustum = sensor;
     }
 
     public override void Dispose()
