@@ -148,6 +148,43 @@ public sealed class BattleFrameTests : BattleFixture
         Assert.False(scene.Exists());
     }
 
+    [Fact]
+    public void TheBotFliesEveryPlayerShipAndRebuildsItAfterAPause()
+    {
+        var battle = StartBattle();
+        battle.gameObject.AddComponent<BotPilot>();
+        host.Step(2);
+        var first = Player;
+        Assert.False(first.GetComponent<PlayerDriver>()!.enabled);
+        Assert.Equal(Fraction.Friend, first.GetComponent<AIDriver>()!.GetFraction());
+        KillPlayer();
+        host.StepSeconds(BotPilot.RebuildDelay - 0.5f);
+        Assert.Equal(GameState.PlayerDead, battle.GetGameState());
+        host.StepSeconds(1f);
+        Assert.Equal(GameState.InProcess, battle.GetGameState());
+        Assert.NotSame(first, Player);
+        host.Step();
+        Assert.NotNull(Player.GetComponent<AIDriver>());
+    }
+
+    [Fact]
+    public void TheBattleCameraFollowsThePlayerAndItsRebuiltShip()
+    {
+        var cameraGo = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraGo.AddComponent<Camera>();
+        var controller = cameraGo.AddComponent<InGameCameraController>();
+        var battle = StartBattle(new Vector2(5f, 6f));
+        Assert.Same(controller, battle.GetCameraController());
+        host.Step();
+        Assert.Equal(new Vector2(5f, 6f), cameraGo.transform.position.xy);
+        Player.transform.position = new Vector3(-8f, 2f, 0f);
+        KillPlayer();
+        host.Step();
+        battle.RebuildPlayer();
+        host.Step();
+        Assert.Equal(new Vector2(-8f, 2f), cameraGo.transform.position.xy);
+    }
+
     private sealed class TestField : Behaviour, IGravityField
     {
         public float GetFieldRadius() => 20f;
