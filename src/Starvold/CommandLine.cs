@@ -31,6 +31,11 @@ public static class CommandLine
                     options = options with { desktop = true };
                     break;
                 case "--bot":
+                    if (Value() is { } botValue)
+                    {
+                        error = $"--bot is a switch and takes no value (got '{botValue}')";
+                        return false;
+                    }
                     options = options with { bot = true };
                     break;
                 case "--bench":

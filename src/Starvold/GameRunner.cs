@@ -63,8 +63,19 @@ public static class GameRunner
     private static int RunFrames(IBackend backend, LaunchOptions options, SceneLoadOperation load)
     {
         var first = Time.frameCount;
+        var botPending = options.bot;
         while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
+            if (botPending && load.isDone)
+            {
+                botPending = false;
+                if (InGameFrame.__() is not { } battle)
+                {
+                    Log.Error($"--bot needs a battle scene: '{load.sceneName}' has no battle frame");
+                    break;
+                }
+                battle.gameObject.AddComponent<BotPilot>();
+            }
             if (options.screenshot is not null && Time.frameCount - first == options.frames - 1 && backend is RaylibBackend window)
             {
                 window.CaptureNextFrame(options.screenshot);

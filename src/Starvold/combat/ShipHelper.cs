@@ -84,7 +84,7 @@ public static class ShipHelper
         var frame = GameFrame.__();
         frame.GetFxManager()?.CreateRandomRotation(FxType.PortalSciFi, posToSpawn.xy);
         var shipGo = EngineObject.Instantiate(frame.GetShipPrefab(shipType), posToSpawn, Rotations.Z(Rand.Range(0f, 360f)));
-        // The mission prepares every ship entering the battle (default weapons, registration) once missions land.
+        MainStage.CurrentMission()?.PrepareNewShip(shipGo);
         return shipGo;
     }
 }

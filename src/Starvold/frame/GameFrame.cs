@@ -19,9 +19,11 @@ public sealed class GameFrame : DataAsset
 
     private static GameFrame? instance;
 
+    public MissionsManager? missionsManager;
     public FxManager? fxManager;
-    public SoundManager? soundManager;
     public PointerManager? pointerManager;
+    public RebuildManager? rebuildManager;
+    public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
@@ -29,6 +31,7 @@ public sealed class GameFrame : DataAsset
 
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
+    [NonSerialized] public Mission? currentMission;
     [NonSerialized] public bool isMobile;
     [NonSerialized] public ShipType playerShipType;
     [NonSerialized] public readonly Dictionary<GunPlace, WeaponType> playerWeapons = [];
@@ -56,8 +59,17 @@ public sealed class GameFrame : DataAsset
     {
         loadPlayerSoul();
         loadSettings();
+        rebuildManager?.Init();
         soundManager?.Init();
     }
+
+    public MissionsManager? GetMissionsManager() => missionsManager;
+
+    public RebuildManager? GetRebuildManager() => rebuildManager;
+
+    public void SetCurrentMission(Mission? mission) => currentMission = mission;
+
+    public Mission? GetCurrentMission() => currentMission;
 
     public FxManager? GetFxManager() => fxManager;
 

@@ -67,6 +67,14 @@ public class CombatFixture : FrameFixture
     /// <summary>A 1 × 1 hull with a body, a box collider and a driver of that side, at rest.</summary>
     protected static Ship MakeShip(Vector2 position, Fraction side = Fraction.Enemy, float health = 100f, float rotation = 0f, ShipType kind = ShipType.Flea, bool ai = false)
     {
+        var ship = MakeHull(position, health, rotation, kind);
+        (ai ? ship.gameObject.AddComponent<AiDriver>() : ship.gameObject.AddComponent<TestDriver>()).fraction = side;
+        return ship;
+    }
+
+    /// <summary>The same hull without a driver, for tests that bring their own.</summary>
+    protected static Ship MakeHull(Vector2 position, float health = 100f, float rotation = 0f, ShipType kind = ShipType.Flea)
+    {
         var go = new GameObject("ship") { tag = CombatTags.Ship };
         go.transform.SetPositionAndRotation(new Vector3(position, 0f), Rotations.Z(rotation));
         go.AddComponent<SpriteRenderer>().sprite = square;
@@ -76,7 +84,6 @@ public class CombatFixture : FrameFixture
         var ship = go.AddComponent<Ship>();
         ship.shipType = kind;
         ship.maxHealth = health;
-        (ai ? go.AddComponent<AiDriver>() : go.AddComponent<TestDriver>()).fraction = side;
         return ship;
     }
 

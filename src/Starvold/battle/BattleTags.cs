@@ -1,0 +1,9 @@
+namespace Starvold;
+
+/// <summary>The tags the battle stage looks for.</summary>
+public static class BattleTags
+{
+    public const string Player = "Player";
+    public const string BlackHole = "BlackHole";
+    public const string SpawnPoint = "SpawnPoint";
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>
+/// The battle camera: follows the player's ship, draws back as the ship speeds up and shakes on blasts.
+/// </summary>
+public class InGameCameraController : PerspectiveCameraController
+{
+    /// <summary>Weaker shakes are not worth a routine.</summary>
+    private const float MinShakeMagnitude = 0.04f;
+
+    public float mainZoom = 7f;
+    public float minZoom = 6f;
+    public float maxZoom = 11f;
+
+    /// <summary>Speed ÷ this is the wanted zoom.</summary>
+    public float zoomDivider = 0.1f;
+
+    /// <summary>Zoom change per second.</summary>
+    public float maxZoomSpeed = 1f;
+
+    /// <summary>Dead band: the zoom only moves when it is at least this far off.</summary>
+    public float zoomDiffForReact = 1f;
+
+    [NonSerialized] private Transform? playerTransform;
+    [NonSerialized] private Rigidbody2D? playerRb;
+    private Vector3 newCamPos;
+    private Vector3 shakePos;
+    private bool isShaking;
+
+    protected override void Start()
+    {
+        base.Start();
+        canMoveFree = false;
+        setCamZoom(mainZoom);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!playerTransform.Exists())
+        {
+            return;
+        }
+        if (InGameFrame.ENB_CAM_FOLLOW_PLAYER)
+        {
+            var player = playerTransform.position;
+            newCamPos = new Vector3(player.X, player.Y, transform.position.Z);
+            if (isShaking)
+            {
+                newCamPos += shakePos;
+            }
+            transform.position = newCamPos;
+        }
+        if (InGameFrame.ENB_CAM_SPEED_ZOOM)
+        {
+            speedZoom();
+        }
+    }
+
+    /// <summary>The ship to follow; called when the stage is built and when the player's ship is rebuilt.</summary>
+    public void SetPlayerTransform(Transform? playerTransform)
+    {
+        this.playerTransform = playerTransform;
+        playerRb = playerTransform?.GetComponent<Rigidbody2D>();
+    }
+
+    /// <summary>
+    /// A shake that fades from <paramref name="magnitude"/> to nothing over <paramref name="duration"/> seconds.
+    /// Overlapping shakes add to one offset; the first to end stops the shaking.
+    /// </summary>
+    public void Shake(float duration, float magnitude)
+    {
+        if (magnitude > MinShakeMagnitude)
+        {
+            StartCoroutine(shake(duration, magnitude));
+        }
+    }
+
+    public bool IsShaking() => isShaking;
+
+    private IEnumerator shake(float duration, float magnitude)
+    {
+        shakePos = Vector3.Zero;
+        isShaking = true;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var a = Mathf.Lerp(magnitude, 0f, elapsed / duration);
+            var x = Rand.Range(-a, a);
+            shakePos += new Vector3(x, Rand.Range(-a, a), 0f);
+            elapsed += Time.deltaTime;
+            yield return null;
+        }
+        isShaking = false;
+    }
+
+    private void speedZoom()
+    {
+        var current = GetZoom();
+        var speed = playerRb.Exists() ? playerRb.velocity.Length() : 0f;
+        var wanted = Mathf.Clamp(speed / zoomDivider, minZoom, maxZoom);
+        var diff = MathF.Abs(current - wanted);
+        if (diff < zoomDiffForReact)
+        {
+            return;
+        }
+        var step = maxZoomSpeed * Time.deltaTime;
+        setCamZoom(diff <= step ? wanted : current + (MathF.Sign(wanted - current) * step));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Starvold.Engine;
+
+namespace Starvold.Tests.content;
+
+/// <summary>Every ship and weapon template of the built content: registered once, armed as its kind says, and able to hurt.</summary>
+public sealed class CombatTemplatesTests : ContentFixture
+{
+    public static TheoryData<ShipType> ShipKinds => [.. Enum.GetValues<ShipType>().Where(NeedsTemplate)];
+
+    public static TheoryData<WeaponType> WeaponKinds => [.. Enum.GetValues<WeaponType>().Where(NeedsTemplate)];
+
+    [Fact]
+    public void EveryShipKindHasExactlyOneTemplate()
+    {
+        var kinds = frame.ships.Select(t => t!.GetComponent<Ship>()!.shipType).ToList();
+
+        Assert.All(Enum.GetValues<ShipType>(), kind => Assert.Equal(NeedsTemplate(kind) ? 1 : 0, kinds.Count(k => k == kind)));
+    }
+
+    [Fact]
+    public void EveryWeaponKindHasExactlyOneTemplate()
+    {
+        var kinds = frame.weapons.Select(t => t!.GetComponent<Weapon>()!.weaponType).ToList();
+
+        Assert.All(Enum.GetValues<WeaponType>(), kind => Assert.Equal(NeedsTemplate(kind) ? 1 : 0, kinds.Count(k => k == kind)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShipKinds))]
+    public void EveryShipIsFittedToItsHullAndMountsItsDefaultWeaponsOnItsOwnPoints(ShipType kind)
+    {
+        using var log = Log.Capture();
+        var ship = Spawn(kind, new Vector2(2f, -1f), Fraction.Enemy);
+        ShipHelper.AddDefaultWeapons(ship);
+        host.Step(3);
+
+        var collider = ship.GetComponent<Collider2D>()!;
+        Assert.InRange(ship.GetWidth(), 0.5f, 5f);
+        Assert.InRange(ship.GetHeight(), 0.5f, 5f);
+        // The collider covers most of the drawn hull and nothing outside it.
+        Assert.InRange(collider.bounds.size.X / ship.GetWidth(), 0.6f, 1f);
+        Assert.InRange(collider.bounds.size.Y / ship.GetHeight(), 0.6f, 1f);
+        var expected = ShipHelper.GetDefaulWeapons(kind) ?? [];
+        Assert.Equal(expected.OrderBy(e => e.Key), ship.GetWeapons().Select(w => KeyValuePair.Create(w.Key, w.Value.GetWeaponType())).OrderBy(e => e.Key));
+        foreach (var (place, weapon) in ship.GetWeapons())
+        {
+            var point = ship.GetGunPlaces()[place].Single();
+            Assert.True(Vector3.Distance(point.position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(WeaponKinds))]
+    public void EveryWeaponHurtsAnEnemyInItsLineOfFire(WeaponType kind)
+    {
+        using var log = Log.Capture();
+        var shooter = Spawn(CarrierOf(kind), Vector2.Zero, Fraction.Friend);
+        shooter.AddWeapon(kind, GunPlace.W1);
+        var target = Spawn(ShipType.AlienStation1, new Vector2(0f, 4.5f), Fraction.Enemy);
+        host.Step();
+
+        shooter.WeaponsLookAt(target.transform.position.xy);
+        shooter.StartShoot();
+        host.StepSeconds(3f);
+
+        Assert.True(target.GetHealth() < target.maxHealth, $"{kind} did not reach a hull 4.5 units ahead");
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>The player's fighters from Flea to Locust: each has more hull and more firepower than the one before.</summary>
+    [Fact]
+    public void EachPlayerShipIsAStepUpFromThePreviousOne()
+    {
+        ShipType[] fighters = [ShipType.Flea, ShipType.Louse, ShipType.Scarab, ShipType.Mantis, ShipType.Cricket, ShipType.Locust];
+        var previous = (health: 0f, dps: 0f);
+        foreach (var kind in fighters)
+        {
+            var health = frame.GetShipPrefab(kind).GetComponent<Ship>()!.maxHealth;
+            var dps = ShipHelper.GetDefaulWeapons(kind)!.Values.Sum(DamagePerSecond);
+
+            Assert.True(health > previous.health * 1.2f, $"{kind} has {health} health after {previous.health}");
+            Assert.True(dps > previous.dps * 1.1f, $"{kind} deals {dps:0} per second after {previous.dps:0}");
+            previous = (health, dps);
+        }
+    }
+
+    /// <summary>What a weapon deals per second at 60 frames per second on a target it never misses.</summary>
+    private float DamagePerSecond(WeaponType kind)
+    {
+        var weapon = frame.GetWeaponPrefab(kind).GetComponent<Weapon>()!;
+        return weapon switch
+        {
+            Laser laser => laser.hitDamage,
+            Railgun railgun => railgun.hitDamage / 60f / railgun.shootFreq,
+            _ => weapon.bullet!.GetComponent<Bullet>()!.hitDamage / weapon.shootFreq,
+        };
+    }
+
+    /// <summary>A hull that carries the weapon by default (the mega laser needs its converging points), else the Flea.</summary>
+    private static ShipType CarrierOf(WeaponType kind) =>
+        Enum.GetValues<ShipType>().FirstOrDefault(s => ShipHelper.GetDefaulWeapons(s)?.ContainsValue(kind) == true && s != ShipType.AlienRotator, ShipType.Flea);
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Starvold.Engine;
+using Starvold.Tests.frame;
+
+namespace Starvold.Tests.content;
+
+/// <summary>The game frame's registries filled from the built "instant" bundle, the way the game fills them.</summary>
+public class ContentFixture : FrameFixture
+{
+    private const string GameFrameAsset = "assets/data/gameframe.asset.json";
+
+    // PERF: the bundle file is read once; each test opens its own bundle over the same bytes.
+    private static readonly Lazy<byte[]> instantBytes = new(() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "bundles", "instant.bundle")));
+
+    private readonly AssetBundle bundle;
+
+    protected ContentFixture()
+    {
+        ComponentTypes.Register(typeof(GameFrame).Assembly);
+        bundle = AssetBundle.LoadFromBytes(instantBytes.Value, "instant.bundle");
+        var built = bundle.LoadAsset<GameFrame>(GameFrameAsset) ?? throw new InvalidOperationException($"{GameFrameAsset} is missing");
+        frame.fxManager = built.fxManager;
+        frame.ships = built.ships;
+        frame.weapons = built.weapons;
+    }
+
+    public override void Dispose()
+    {
+        bundle.Unload();
+        base.Dispose();
+    }
+
+    /// <summary>Kinds without a template of their own: the empty value of each enumeration.</summary>
+    protected static bool NeedsTemplate(ShipType kind) => kind != ShipType.Undefined;
+
+    protected static bool NeedsTemplate(WeaponType kind) => kind != WeaponType.Undefined;
+
+    /// <summary>A ship cloned from its template, flown by a plain driver of that side.</summary>
+    protected Ship Spawn(ShipType kind, Vector2 position, Fraction side, float rotation = 0f)
+    {
+        var go = EngineObject.Instantiate(frame.GetShipPrefab(kind), new Vector3(position, 0f), Rotations.Z(rotation));
+        go.AddComponent<BaseDriver>().fraction = side;
+        return go.GetComponent<Ship>()!;
+    }
+}
