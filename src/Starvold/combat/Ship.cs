@@ -385,10 +385,9 @@ public class Ship : CrystableCollectorHelthable, ISizable
         var position = transform.position.xy;
         BattleEffects.Helper()?.CreateTimedFxInArea(FxType.MidExplosion, position, width, height, Rand.Range(explosionsMinCnt, explosionsMaxCnt));
         Destroy(gameObject);
-        // The wreck pieces (the shatter manager) break off here once destruction lands.
+        GameFrame.__().GetShatterManager()?.GenerateForShip(transform, shipType);
         dropWeapons();
-        // The blast is set to explosionForce and explosionRadius here once its component lands.
-        GameFrame.__().GetFxManager()?.Create(FxType.PhysExplosion, position);
+        PhysExplosion.Create(position, explosionForce, explosionRadius);
         GetDriver()?.OnParentShipDestroy();
     }
 

@@ -20,6 +20,8 @@ public sealed class GameFrame : DataAsset
     private static GameFrame? instance;
 
     public FxManager? fxManager;
+    public ShatterManager? shatterManager;
+    public AsteroidManager? asteroidManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -56,6 +58,10 @@ public sealed class GameFrame : DataAsset
     }
 
     public FxManager? GetFxManager() => fxManager;
+
+    public ShatterManager? GetShatterManager() => shatterManager;
+
+    public AsteroidManager? GetAsteroidManager() => asteroidManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 
