@@ -119,7 +119,8 @@ public sealed class BlackHole : Behaviour
         }
         else
         {
-            ship.Hit(KillDamage);
+            // At least its whole health: the core kills whatever the hull.
+            ship.Hit(MathF.Max(KillDamage, ship.GetHealth()));
         }
     }
 

@@ -69,8 +69,13 @@ public sealed class PhysExplosion : Behaviour
         }
     }
 
+    /// <summary>A blast without reach touches nothing: the edge share would divide by zero.</summary>
     private void push(Vector2 centre)
     {
+        if (!(radius > 0f))
+        {
+            return;
+        }
         treated.Clear();
         var rays = (int)precision;
         var step = 360f / precision;

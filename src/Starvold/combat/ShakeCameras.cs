@@ -9,6 +9,15 @@ public static class ShakeCameras
 
     public static void Register(IShakeCamera camera) => current = camera;
 
+    /// <summary>Forgets the camera if it is the registered one (the camera's own clean-up).</summary>
+    public static void Unregister(IShakeCamera camera)
+    {
+        if (current == camera)
+        {
+            current = null;
+        }
+    }
+
     /// <summary>The registered camera, or none once its object is gone.</summary>
     public static IShakeCamera? Current() => current is EngineObject owner && !owner.Exists() ? null : current;
 }
