@@ -52,8 +52,7 @@ public class PlanetHelthable : Helthable, ISizable
         }
         base.Die();
         var position = transform.position.xy;
-        BattleEffects.Helper()?.CreateTimedFxInArea(FxType.MidExplosion, position, width, height, Rand.Range(explosionsMinCnt, explosionsMaxCnt));
-        Destroy(gameObject);
+        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
         GameFrame.__().GetShatterManager()?.GenerateForPlanet(transform, planetType);
         var blast = PhysExplosion.Create(position, explosionForce, explosionRadius);
         if (blast is not null && explosionSound != SoundType.Undefined)

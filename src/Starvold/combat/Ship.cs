@@ -383,8 +383,7 @@ public class Ship : CrystableCollectorHelthable, ISizable
         }
         base.Die();
         var position = transform.position.xy;
-        BattleEffects.Helper()?.CreateTimedFxInArea(FxType.MidExplosion, position, width, height, Rand.Range(explosionsMinCnt, explosionsMaxCnt));
-        Destroy(gameObject);
+        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
         GameFrame.__().GetShatterManager()?.GenerateForShip(transform, shipType);
         dropWeapons();
         PhysExplosion.Create(position, explosionForce, explosionRadius);
