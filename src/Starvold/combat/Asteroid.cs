@@ -17,7 +17,11 @@ public class Asteroid : CrystableHelthable
 
     public AsteroidType GetAsteroidType() => asteroidType;
 
-    protected override void Awake() => canHitSameTag = false;
+    protected override void Awake()
+    {
+        base.Awake();
+        canHitSameTag = false;
+    }
 
     /// <summary>One push and one twist at the start; afterwards the asteroid is left to the physics.</summary>
     protected override void Start()

@@ -11,7 +11,7 @@ public sealed class ShatterManager : DataAsset
     public GameObject?[] asteroidShatter = [];
     public GameObject?[] shipShatter = [];
 
-    /// <summary>Planets leave no wreck; kept so a planet template can name one later.</summary>
+    /// <summary>Not used: planets leave no wreck.</summary>
     public GameObject?[] planetShatter = [];
 
     [NonSerialized] private TemplateIndex<ShipType>? shipTypeToIter;
