@@ -89,6 +89,9 @@ public class DestructionFixture : CombatFixture
         return go.AddComponent<BlackHole>();
     }
 
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     protected static Rigidbody2D BodyOf(Component component) => component.GetComponent<Rigidbody2D>()!;
 
     /// <summary>Records every shake; follows whatever player transform the test gives it.</summary>

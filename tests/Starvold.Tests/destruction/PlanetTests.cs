@@ -20,7 +20,7 @@ public sealed class PlanetTests : DestructionFixture
         var ship = MakeShip(new Vector2(distance, 0f));
         host.StepSeconds(0.1f);
 
-        Assert.Equal(new Vector3(scale, scale, scale), ship.transform.localScale, new Vector3Comparer(1e-3f));
+        AssertNear(new Vector3(scale, scale, scale), ship.transform.localScale, 1e-3f);
 
         ship.transform.position = new Vector3(10f, 0f, 0f);
         host.StepSeconds(0.1f);
@@ -86,12 +86,5 @@ public sealed class PlanetTests : DestructionFixture
         var planet = go.AddComponent<PlanetHelthable>();
         planet.maxHealth = 500f;
         return planet;
-    }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

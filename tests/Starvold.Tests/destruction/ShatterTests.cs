@@ -19,8 +19,8 @@ public sealed class ShatterTests : DestructionFixture
         Assert.All(pieces, p => Assert.Null(p.transform.parent));
         Assert.All(pieces, p => { Assert.Equal(1, p.transform.childCount); Assert.Equal("ShatterShipFire(Clone)", p.transform.GetChild(0).name); });
         // Turned a quarter left with the hull: local (0, 0.5) lands at (−0.5, 0) from the hull's pivot.
-        Assert.Equal(new Vector2(2.5f, 2f), pieces[0].transform.position.xy, new Vector2Comparer(1e-4f));
-        Assert.Equal(new Vector2(3.3f, 2.4f), pieces[1].transform.position.xy, new Vector2Comparer(1e-4f));
+        AssertNear(new Vector3(2.5f, 2f, 0f), pieces[0].transform.position, 1e-4f);
+        AssertNear(new Vector3(3.3f, 2.4f, 0f), pieces[1].transform.position, 1e-4f);
         host.Step();
         Assert.Empty(GameObject.FindObjectsOfType<ShipShatterHolder>());
     }
@@ -130,12 +130,5 @@ public sealed class ShatterTests : DestructionFixture
         var wreck = GameObject.CreateTemplate(name ?? kind + "Shatter");
         wreck.AddComponent<ShipShatterHolder>().shipType = kind;
         return wreck;
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }
