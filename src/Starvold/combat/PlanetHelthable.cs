@@ -2,9 +2,11 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>A battle planet that can be attacked; its side decides which shots it takes.</summary>
+/// <summary>A battle planet that can be attacked; its side decides which shots it takes. It rumbles apart when destroyed.</summary>
 public class PlanetHelthable : Helthable, ISizable
 {
+    private const float TestKeyDamage = 1e10f;
+
     public PlanetType planetType;
     public Fraction fraction;
     public float explosionForce;
@@ -22,6 +24,15 @@ public class PlanetHelthable : Helthable, ISizable
         SetSize();
     }
 
+    /// <summary>The developer's P key destroys every attackable planet at once.</summary>
+    protected override void Update()
+    {
+        if (GameFrame.TEST_MODE && Input.GetKeyDown(KeyCode.P))
+        {
+            Hit(TestKeyDamage);
+        }
+    }
+
     public PlanetType GetPlanetType() => planetType;
 
     public Fraction GetFraction() => fraction;
@@ -30,18 +41,24 @@ public class PlanetHelthable : Helthable, ISizable
 
     public virtual float GetHeight() => height;
 
-    /// <summary>Half extents of the planet's mesh, or its local scale.</summary>
-    public virtual void SetSize()
+    public virtual void SetSize() => (width, height) = PlanetSize.Measure(this);
+
+    /// <summary>A long chain of explosions over the planet, its blast and its own death effect; a dead planet ignores further lethal hits.</summary>
+    public override void Die()
     {
-        if (GetComponent<MeshRenderer>() is { } mesh)
+        if (isDead)
         {
-            width = mesh.bounds.extents.X;
-            height = mesh.bounds.extents.Y;
+            return;
         }
-        else
+        base.Die();
+        var position = transform.position.xy;
+        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
+        GameFrame.__().GetShatterManager()?.GenerateForPlanet(transform, planetType);
+        var blast = PhysExplosion.Create(position, explosionForce, explosionRadius);
+        if (blast is not null && explosionSound != SoundType.Undefined)
         {
-            width = transform.localScale.X;
-            height = transform.localScale.Y;
+            blast.SetSound(explosionSound);
         }
+        GameFrame.__().GetFxManager()?.Create(addDieEffect, position);
     }
 }

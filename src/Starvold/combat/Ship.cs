@@ -383,12 +383,10 @@ public class Ship : CrystableCollectorHelthable, ISizable
         }
         base.Die();
         var position = transform.position.xy;
-        BattleEffects.Helper()?.CreateTimedFxInArea(FxType.MidExplosion, position, width, height, Rand.Range(explosionsMinCnt, explosionsMaxCnt));
-        Destroy(gameObject);
-        // The wreck pieces (the shatter manager) break off here once destruction lands.
+        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
+        GameFrame.__().GetShatterManager()?.GenerateForShip(transform, shipType);
         dropWeapons();
-        // The blast is set to explosionForce and explosionRadius here once its component lands.
-        GameFrame.__().GetFxManager()?.Create(FxType.PhysExplosion, position);
+        PhysExplosion.Create(position, explosionForce, explosionRadius);
         GetDriver()?.OnParentShipDestroy();
     }
 

@@ -21,8 +21,10 @@ public sealed class GameFrame : DataAsset
 
     public MissionsManager? missionsManager;
     public FxManager? fxManager;
+    public ShatterManager? shatterManager;
     public PointerManager? pointerManager;
     public RebuildManager? rebuildManager;
+    public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
     public GameObject?[] weapons = [];
@@ -78,6 +80,10 @@ public sealed class GameFrame : DataAsset
     public PointerManager? GetPointerManager() => pointerManager;
 
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
+
+    public ShatterManager? GetShatterManager() => shatterManager;
+
+    public AsteroidManager? GetAsteroidManager() => asteroidManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

@@ -34,6 +34,9 @@ public sealed class TemplateIndex<TKind> where TKind : struct, Enum
     public GameObject Get(GameObject?[] templates, TKind kind) =>
         ids.TryGetValue(kind, out var i) ? templates[i]! : throw new KeyNotFoundException($"No template for {typeof(TKind).Name}.{kind}");
 
+    /// <summary>The template of a kind, or none when the kind has no template.</summary>
+    public GameObject? Find(GameObject?[] templates, TKind kind) => ids.TryGetValue(kind, out var i) ? templates[i] : null;
+
     /// <summary>Appends a template of a kind not yet indexed; a known kind leaves the array as it is.</summary>
     public void Add(ref GameObject?[] templates, GameObject template)
     {

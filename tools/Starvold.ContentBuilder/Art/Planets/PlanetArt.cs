@@ -22,6 +22,7 @@ public static class PlanetArt
         PlanetLooks.Planets.Select(l => new ArtRecipe(BattleFolder + l.Name.ToLowerInvariant() + ".png", () => Sphere(l, BattleSize, lit: true)))
             .Concat(PlanetLooks.Planets.Select(l => new ArtRecipe(MapFolder + l.Name.ToLowerInvariant() + ".png", () => Sphere(l, MapSize, lit: false))))
             .Concat(PlanetLooks.Moons.Select(l => new ArtRecipe(MapFolder + l.Name.ToLowerInvariant() + ".png", () => Sphere(l, MoonSize, lit: false))))
+            .Append(new ArtRecipe(BlackHoleArt.Path, BlackHoleArt.Draw))
             .Append(new ArtRecipe(SunPath, Sun))
             .Append(new ArtRecipe(ShadePath, Shade));
 
