@@ -30,8 +30,38 @@ public static class RequiredAssets
         "ExplosionRed1.prefab", "ExplosionRed2.prefab", "ExplosionRed3.prefab", "ExplosionRed4.prefab",
     ];
 
+    /// <summary>Template folders the instant bundle is unpacked from, each with the filter its registry applies.</summary>
+    public static readonly IReadOnlyList<(string folder, Func<string, bool> filter, string what)> TemplateFolders =
+    [
+        ("assets/prefabs/ships/", p => !p.Contains("shatter"), "ship templates"),
+        ("assets/prefabs/ships/", p => p.Contains("shatter"), "ship wreck (shatter) templates"),
+        ("assets/prefabs/weapons/", _ => true, "weapon templates"),
+        ("assets/prefabs/planets/", p => !p.Contains("elhable"), "skirmish planet templates"),
+    ];
+
+    /// <summary>The closing screen's panel, looked up by name.</summary>
+    public const string ToBeContinuedPanel = "ToBeContinuedPanel.prefab";
+
     public static IEnumerable<string> Missing(IReadOnlyList<AssetBundle> bundles)
     {
+        var instant = bundles.FirstOrDefault(b => b.name == "instant");
+        if (instant is null)
+        {
+            yield return "the instant bundle is missing";
+            yield break;
+        }
+        var paths = instant.GetAllAssetNames();
+        foreach (var (folder, filter, what) in TemplateFolders)
+        {
+            if (!paths.Any(p => p.StartsWith(folder, StringComparison.Ordinal) && p.Contains(".prefab", StringComparison.Ordinal) && filter(p)))
+            {
+                yield return $"no {what} under \"{folder}\" in the instant bundle";
+            }
+        }
+        if (!instant.Contains(ToBeContinuedPanel))
+        {
+            yield return $"template \"{ToBeContinuedPanel}\" is missing";
+        }
         foreach (var name in Music)
         {
             if (!bundles.Any(b => b.Contains("assets/music/" + name.ToLowerInvariant() + ".wav")))
