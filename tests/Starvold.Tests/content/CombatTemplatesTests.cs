@@ -47,6 +47,9 @@ public sealed class CombatTemplatesTests : ContentFixture
         {
             var point = ship.GetGunPlaces()[place].Single();
             Assert.True(Vector3.Distance(point.position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
+            // A mounted gun must not stop shots or beams: its collider only wakes when the ship drops it at death.
+            Assert.False(weapon.GetComponent<Collider2D>()?.enabled ?? false, $"{weapon.GetWeaponType()} collides while mounted");
+            Assert.Equal(!weapon.IsBuildIn(), weapon.GetComponent<Rigidbody2D>() is not null && weapon.GetComponent<Collider2D>() is not null);
         }
         Assert.Empty(log.Lines);
     }
