@@ -11,19 +11,17 @@ public sealed class CombatTemplatesTests : ContentFixture
     public static TheoryData<WeaponType> WeaponKinds => [.. Enum.GetValues<WeaponType>().Where(NeedsTemplate)];
 
     [Fact]
-    public void EveryShipKindHasExactlyOneTemplate()
+    public void EveryShipKindHasExactlyOneTemplateAndEveryShipDocumentIsRegistered()
     {
-        var kinds = frame.ships.Select(t => t!.GetComponent<Ship>()!.shipType).ToList();
-
-        Assert.All(Enum.GetValues<ShipType>(), kind => Assert.Equal(NeedsTemplate(kind) ? 1 : 0, kinds.Count(k => k == kind)));
+        AssertOnePerKind(frame.ships.Select(t => t!.GetComponent<Ship>()!.shipType), NeedsTemplate);
+        Assert.Equal(TemplatesIn("assets/prefabs/ships/"), frame.ships.Length);
     }
 
     [Fact]
-    public void EveryWeaponKindHasExactlyOneTemplate()
+    public void EveryWeaponKindHasExactlyOneTemplateAndEveryWeaponDocumentIsRegistered()
     {
-        var kinds = frame.weapons.Select(t => t!.GetComponent<Weapon>()!.weaponType).ToList();
-
-        Assert.All(Enum.GetValues<WeaponType>(), kind => Assert.Equal(NeedsTemplate(kind) ? 1 : 0, kinds.Count(k => k == kind)));
+        AssertOnePerKind(frame.weapons.Select(t => t!.GetComponent<Weapon>()!.weaponType), NeedsTemplate);
+        Assert.Equal(TemplatesIn("assets/prefabs/weapons/"), frame.weapons.Length);
     }
 
     [Theory]
@@ -47,6 +45,9 @@ public sealed class CombatTemplatesTests : ContentFixture
         {
             var point = ship.GetGunPlaces()[place].Single();
             Assert.True(Vector3.Distance(point.position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
+            // A mounted gun must not stop shots or beams: its collider only wakes when the ship drops it at death.
+            Assert.False(weapon.GetComponent<Collider2D>()?.enabled ?? false, $"{weapon.GetWeaponType()} collides while mounted");
+            Assert.Equal(!weapon.IsBuildIn(), weapon.GetComponent<Rigidbody2D>() is not null && weapon.GetComponent<Collider2D>() is not null);
         }
         Assert.Empty(log.Lines);
     }
@@ -84,6 +85,12 @@ public sealed class CombatTemplatesTests : ContentFixture
             Assert.True(dps > previous.dps * 1.1f, $"{kind} deals {dps:0} per second after {previous.dps:0}");
             previous = (health, dps);
         }
+    }
+
+    private static void AssertOnePerKind<TKind>(IEnumerable<TKind> registered, Func<TKind, bool> needsTemplate) where TKind : struct, Enum
+    {
+        var kinds = registered.ToList();
+        Assert.All(Enum.GetValues<TKind>(), kind => Assert.Equal(needsTemplate(kind) ? 1 : 0, kinds.Count(k => k.Equals(kind))));
     }
 
     /// <summary>What a weapon deals per second at 60 frames per second on a target it never misses.</summary>
