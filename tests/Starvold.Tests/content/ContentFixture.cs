@@ -31,7 +31,8 @@ public class ContentFixture : FrameFixture
     }
 
     /// <summary>How many templates the bundle holds in a folder: the game fills its registries from such folders.</summary>
-    protected int TemplatesIn(string folder) => bundle.GetAllAssetNames().Count(n => n.StartsWith(folder, StringComparison.Ordinal) && n.Contains(".prefab", StringComparison.Ordinal));
+    /// <summary>The templates the game unpacks from a folder: its prefabs, less the wrecks that share the ships' folder.</summary>
+    protected int TemplatesIn(string folder) => bundle.GetAllAssetNames().Count(n => n.StartsWith(folder, StringComparison.Ordinal) && n.Contains(".prefab", StringComparison.Ordinal) && !n.Contains("shatter", StringComparison.Ordinal));
 
     /// <summary>Kinds without a template of their own: the empty value of each enumeration.</summary>
     protected static bool NeedsTemplate(ShipType kind) => kind != ShipType.Undefined;
