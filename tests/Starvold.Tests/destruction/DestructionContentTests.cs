@@ -81,6 +81,35 @@ public sealed class DestructionContentTests : IDisposable
         Assert.Equal(hole.GetComponent<SpriteRenderer>()!.sprite!.bounds.extents.X * 0.2f, core.radius, 0.01f);
     }
 
+    /// <summary>Pieces flung at the speed limit draw their smoke as lines across the whole screen.</summary>
+    [Theory]
+    [InlineData(ShipType.Flea)]
+    [InlineData(ShipType.RepSGaleon)]
+    [InlineData(ShipType.EnergyShieldHolder)]
+    [InlineData(ShipType.MotherBoard)]
+    public void ADeathBlastSendsTheWreckTumblingNotFlying(ShipType kind)
+    {
+        var frame = instant.LoadAsset<GameFrame>("assets/data/gameframe.asset.json")!;
+        var ship = EngineObject.Instantiate(frame.GetShipPrefab(kind)).GetComponent<Ship>()!;
+        host.Step();
+        ship.Hit(1e9f);
+        var fastest = 0f;
+        var pieces = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            var trails = GameObject.FindObjectsOfType<TrailRenderer>();
+            pieces = Math.Max(pieces, trails.Length);
+            foreach (var trail in trails)
+            {
+                fastest = Math.Max(fastest, trail.GetComponentInParent<Rigidbody2D>()?.velocity.Length() ?? 0f);
+            }
+        }
+
+        Assert.True(pieces >= 3, $"{kind} left {pieces} burning pieces");
+        Assert.InRange(fastest, 0.5f, 15f);
+    }
+
     [Fact]
     public void TheProvingGroundPullsTheFreighterInAndBreaksItApart()
     {
