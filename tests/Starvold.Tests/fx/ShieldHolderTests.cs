@@ -13,24 +13,17 @@ public sealed class ShieldHolderTests : LightningFixture
     /// </summary>
     private static EnergyShieldHolder MakeHolder(bool withShieldPoint = true)
     {
-        var holder = MakeHull(Vector2.Zero).gameObject.AddComponent<EnergyShieldHolder>();
+        var hull = MakeHull(Vector2.Zero);
+        var holder = hull.gameObject.AddComponent<EnergyShieldHolder>();
         holder.fraction = Fraction.Enemy;
         holder.distancePursuit = 25f;
         holder.distanceAttack = 10f;
         holder.linhtningHitDamage = ArcDamage;
-        Child(holder, "Electrode1", new Vector2(-0.3f, 0.6f));
-        Child(holder, "Electrode2", new Vector2(0.3f, 0.6f));
-        var shieldPoint = Child(holder, "ShieldPoint", new Vector2(0f, 6f));
+        AddPoint(hull, "Electrode1", new Vector2(-0.3f, 0.6f));
+        AddPoint(hull, "Electrode2", new Vector2(0.3f, 0.6f));
+        var shieldPoint = AddPoint(hull, "ShieldPoint", new Vector2(0f, 6f));
         holder.shieldTr = withShieldPoint ? shieldPoint : null;
         return holder;
-    }
-
-    private static Transform Child(Component parent, string name, Vector2 at)
-    {
-        var child = new GameObject(name).transform;
-        child.SetParent(parent.transform, false);
-        child.localPosition = new Vector3(at, 0f);
-        return child;
     }
 
     [Theory]
