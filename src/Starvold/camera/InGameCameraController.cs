@@ -7,7 +7,7 @@ namespace Starvold;
 /// <summary>
 /// The battle camera: follows the player's ship, draws back as the ship speeds up and shakes on blasts.
 /// </summary>
-public class InGameCameraController : PerspectiveCameraController
+public class InGameCameraController : PerspectiveCameraController, IShakeCamera
 {
     /// <summary>Weaker shakes are not worth a routine.</summary>
     private const float MinShakeMagnitude = 0.04f;
@@ -36,7 +36,10 @@ public class InGameCameraController : PerspectiveCameraController
         base.Start();
         canMoveFree = false;
         setCamZoom(mainZoom);
+        ShakeCameras.Register(this);
     }
+
+    protected override void OnDestroy() => ShakeCameras.Unregister(this);
 
     protected override void Update()
     {
@@ -67,6 +70,9 @@ public class InGameCameraController : PerspectiveCameraController
         this.playerTransform = playerTransform;
         playerRb = playerTransform?.GetComponent<Rigidbody2D>();
     }
+
+    /// <summary>The ship the camera follows; blasts measure their shake from it.</summary>
+    public Transform? GetPlayerTransform() => playerTransform.Exists() ? playerTransform : null;
 
     /// <summary>
     /// A shake that fades from <paramref name="magnitude"/> to nothing over <paramref name="duration"/> seconds.

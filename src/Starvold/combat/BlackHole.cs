@@ -7,14 +7,20 @@ namespace Starvold;
 /// reach its core (its trigger circle). The field is scanned about once a second; between scans the
 /// bodies found are kept and pulled every frame.
 /// </summary>
-public sealed class BlackHole : Behaviour
+public sealed class BlackHole : Behaviour, IGravityField
 {
     private const int MaxCollidersInField = 512;
     private const float KillDamage = 99999f;
 
     public bool isForPreview;
+
+    /// <summary>
+    /// Pull strength: the pull on a body at distance r matches a ship's thrust (its velocity) at
+    /// r = maxFieldForce ÷ velocity, so this ÷ a ship's velocity is the distance from which it can no
+    /// longer fly out. The default reaches the whole field for most ships; templates set their own.
+    /// </summary>
+    public float maxFieldForce = 1000000f;
     private float updateTime = 1f;
-    private float maxFieldForce = 1000000f;
     private float fieldRadius = 20f;
     private float deathRadius;
 

@@ -61,7 +61,7 @@ public sealed class PhysExplosion : Behaviour
     {
         var centre = transform.position.xy;
         push(centre);
-        // The blast sound (soundType at the centre) plays here once the sound manager lands.
+        GameFrame.__().GetSoundManager()?.Play(soundType, transform.position);
         shakeCamera(centre);
         if (autoDestroy)
         {
@@ -130,7 +130,7 @@ public sealed class PhysExplosion : Behaviour
             return;
         }
         var a = 1f;
-        if (camera.GetPlayerTransform() is { } player && player.Exists())
+        if (camera.GetPlayerTransform() is { } player)
         {
             var distance = Vector2.Distance(centre, player.position.xy);
             if (distance > 0f)

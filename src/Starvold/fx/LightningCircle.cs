@@ -72,7 +72,6 @@ public sealed class LightningCircle : Behaviour
             Log.Error($"Lightning circle [{name}] has precision {precision}: an arc needs at least 1 degree, so no ring is drawn");
             return;
         }
-        var fx = GameFrame.__().GetFxManager();
         var centre = transform.position;
         for (var ring = 0; ring < numCircles; ring++)
         {
@@ -81,20 +80,13 @@ public sealed class LightningCircle : Behaviour
             for (var step = 0; step * precision <= 360; step++)
             {
                 var a = step * radStep;
-                var arcGo = fx?.Create(FxType.LightningSimple, centre.xy);
-                if (arcGo is null)
+                if (LightningSimple.Create(centre.xy, name) is not { } arc)
                 {
-                    return;
-                }
-                if (arcGo.GetComponent<LightningSimple>() is not { } arc)
-                {
-                    Log.Error($"The {FxType.LightningSimple} effect has no {nameof(LightningSimple)}: lightning circle [{name}] can't draw its rings");
-                    Destroy(arcGo);
                     return;
                 }
                 arc.SetFromVec(centre + (r * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f)));
                 arc.SetToVec(centre + (r * new Vector3(MathF.Cos(a + radStep), MathF.Sin(a + radStep), 0f)));
-                arcGo.transform.SetParent(transform);
+                arc.transform.SetParent(transform);
             }
         }
     }

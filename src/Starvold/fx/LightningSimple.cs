@@ -32,6 +32,26 @@ public sealed class LightningSimple : Behaviour
     [NonSerialized] private Vector3 placedFrom;
     [NonSerialized] private Vector3 placedTo;
 
+    /// <summary>
+    /// A new arc from the effect registry at a point; none without the effect, logged when the effect
+    /// carries no arc (<paramref name="owner"/> names who wanted it).
+    /// </summary>
+    public static LightningSimple? Create(Vector2 at, string owner)
+    {
+        var arcGo = GameFrame.__().GetFxManager()?.Create(FxType.LightningSimple, at);
+        if (arcGo is null)
+        {
+            return null;
+        }
+        var arc = arcGo.GetComponent<LightningSimple>();
+        if (arc is null)
+        {
+            Log.Error($"The {FxType.LightningSimple} effect has no {nameof(LightningSimple)}: [{owner}] can't draw its lightning");
+            Destroy(arcGo);
+        }
+        return arc;
+    }
+
     public void SetHitDamage(float hitDamage) => this.hitDamage = hitDamage;
 
     public void SetFrom(Transform? from) => this.from = from;

@@ -22,6 +22,28 @@ public sealed class LightningTemplatesTests : FrameFixture
     }
 
     [Fact]
+    public void TheShieldHolderTemplateIsDrivenByItsHolderAndFeedsAnArcFromEachElectrode()
+    {
+        using var log = Log.Capture();
+        var template = bundle.LoadAsset<GameObject>("assets/prefabs/ships/energyshieldholder.prefab.json")!;
+        var holderGo = EngineObject.Instantiate(template);
+        host.Step(3);
+
+        var holder = Assert.IsType<EnergyShieldHolder>(Assert.Single(holderGo.GetComponents<BaseDriver>()));
+        Assert.Equal("ShieldPoint", holder.shieldTr!.name);
+        var arcs = holderGo.GetComponentsInChildren<LightningSimple>();
+        Assert.Equal(2, arcs.Length);
+        Assert.All(arcs, arc =>
+        {
+            Assert.StartsWith(EnergyShieldHolder.ElectrodePrefix, arc.from!.name, StringComparison.Ordinal);
+            Assert.Same(holder.shieldTr, arc.to);
+            Assert.Equal((Fraction.Enemy, holder.linhtningHitDamage), (arc.fraction, arc.hitDamage));
+        });
+        Assert.True(holder.linhtningHitDamage > 0f);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TheCircleTemplateDrawsItsRingsFromTheArcTemplate()
     {
         using var log = Log.Capture();

@@ -1,20 +1,11 @@
 using System.Numerics;
 using Starvold.Engine;
-using Starvold.Tests.combat;
 
 namespace Starvold.Tests.fx;
 
-public sealed class LightningTests : CombatFixture
+public sealed class LightningTests : LightningFixture
 {
     private const float ArcDamage = 5f;
-
-    public LightningTests()
-    {
-        var arc = Effect("LightningSimple");
-        arc.AddComponent<SpriteRenderer>().drawMode = SpriteDrawMode.Tiled;
-        arc.AddComponent<LightningSimple>();
-        fx.lightningSimple = arc;
-    }
 
     /// <summary>A harmful arc of that side between two electrodes at (0, −3) and (0, 3).</summary>
     private static LightningSimple Arc(Fraction side)
@@ -188,13 +179,14 @@ public sealed class LightningTests : CombatFixture
         Assert.False(circle.gameObject.Exists());
     }
 
+    /// <summary>A shield holder of the circle's side that feeds the circle itself (it has no electrodes of its own).</summary>
     private static Ship Holder(Vector2 position, LightningCircle circle)
     {
-        var go = new GameObject("holder") { tag = CombatTags.Ship };
-        go.transform.position = new Vector3(position, 0f);
-        var ship = go.AddComponent<Ship>();
-        ship.maxHealth = 10f;
-        go.AddComponent<ShieldHolderStandIn>().holdedEnergyShieldCircle = circle;
+        var ship = MakeHull(position, health: 10f);
+        var holder = ship.gameObject.AddComponent<EnergyShieldHolder>();
+        holder.fraction = circle.fraction;
+        holder.shieldTr = circle.transform;
+        holder.holdedEnergyShieldCircle = circle;
         return ship;
     }
 
