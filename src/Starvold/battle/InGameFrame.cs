@@ -93,11 +93,18 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         gameState = GameState.InProcess;
         enbAi = ENB_AI;
         mainStage = GetComponent<MainStage>();
+        objectFinder = GetComponent<ObjectFinder>();
+        if (mainStage is null || objectFinder is null)
+        {
+            // A broken scene document: say so once rather than fail on every frame.
+            Log.Error($"The battle frame '{name}' needs a MainStage and an ObjectFinder on its object; the battle does not start");
+            enabled = false;
+            return;
+        }
         controls = GetComponent<Controls>();
         DriverStage.Connect(this);
         findCameraController();
         missionBuilder = GetComponent<MissionBuilder>();
-        objectFinder = GetComponent<ObjectFinder>();
         uiManager = GetComponent<IBattleHud>();
         fxHelper = GetComponent<FxHelper>();
         if (uiManager is null)

@@ -6,6 +6,17 @@ namespace Starvold.Tests.battle;
 public sealed class BattleFrameTests : BattleFixture
 {
     [Fact]
+    public void AFrameWithoutItsStageSaysSoOnceAndStandsDown()
+    {
+        using var log = Log.Capture();
+        var battle = new GameObject("InGame").AddComponent<InGameFrame>();
+        host.Step(5);
+
+        Assert.Equal(["The battle frame 'InGame' needs a MainStage and an ObjectFinder on its object; the battle does not start"], log.Errors);
+        Assert.False(battle.enabled);
+    }
+
+    [Fact]
     public void TheStageCreatesThePlayerAtThePlaceholderAndRemovesIt()
     {
         StartBattle(new Vector2(3f, -2f));
