@@ -9,11 +9,12 @@ public class HudFixture : BattleFixture
     private const string StatementsAsset = "assets/data/spacestatements.asset.json";
 
     private readonly GameObject canvasTemplate;
+    protected readonly AssetBundle instant;
 
     protected HudFixture()
     {
         Assert.True(ContentBundles.TryOpenAll(out var error), error);
-        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+        instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
         canvasTemplate = instant.LoadAsset<GameObject>(CanvasAsset)!;
         frame.spaceStatements = instant.LoadAsset<SpaceStatementsTable>(StatementsAsset);
     }

@@ -48,6 +48,20 @@ public sealed class SkirmishSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheSkirmishDrawsFromEveryPlanetTemplateThatIsNotAHealthTarget()
+    {
+        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+        var expected = instant.GetAllAssetNames()
+            .Where(p => p.StartsWith("assets/prefabs/planets/", StringComparison.Ordinal) && p.Contains(".prefab", StringComparison.Ordinal) && !p.Contains("elhable", StringComparison.Ordinal))
+            .Select(p => instant.LoadAsset<GameObject>(p)!.name).Order();
+        var skirmish = (SkirmishMission)instant.LoadAsset<MissionsManager>("assets/data/missionsmanager.asset.json")!.GetSkirmishMission()!;
+
+        Assert.Equal(expected, skirmish.planets.Select(p => p.name).Order());
+        Assert.True(skirmish.IsEndlessSkirmish());
+        Assert.Equal("skirmish", skirmish.GetInGameSceneName());
+    }
+
+    [Fact]
     public void EveryDeathRaisesTheRebuildPriceAndARestartStartsItAgain()
     {
         host.LoadScene("skirmish");
