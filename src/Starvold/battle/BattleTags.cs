@@ -5,5 +5,4 @@ public static class BattleTags
 {
     public const string Player = "Player";
     public const string BlackHole = "BlackHole";
-    public const string SpawnPoint = "SpawnPoint";
 }

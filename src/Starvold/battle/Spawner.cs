@@ -34,9 +34,10 @@ public class Spawner : Behaviour
     [NonSerialized] protected bool dangerTriggered;
     [NonSerialized] protected bool spawnFinished;
 
-    public bool IsDangerSpawnTriggered() => dangerTriggered;
+    /// <summary>Children whose names begin with this are the spawn spots.</summary>
+    public const string SpawnPointPrefix = "SpawnPoint";
 
-    public int GetSpawnedCnt() => spawnedCnt;
+    public bool IsDangerSpawnTriggered() => dangerTriggered;
 
     protected override void Start() => initSpawnPoints();
 
@@ -61,7 +62,7 @@ public class Spawner : Behaviour
             spawnPoints.Clear();
             foreach (var child in transform)
             {
-                if (child.gameObject.name.StartsWith(BattleTags.SpawnPoint, StringComparison.Ordinal))
+                if (child.gameObject.name.StartsWith(SpawnPointPrefix, StringComparison.Ordinal))
                 {
                     spawnPoints.Add(child);
                 }

@@ -35,11 +35,11 @@ public class ContentFixture : FrameFixture
 
     protected static bool NeedsTemplate(WeaponType kind) => kind != WeaponType.Undefined;
 
-    /// <summary>A ship cloned from its template, flown by a plain driver of that side.</summary>
+    /// <summary>A ship cloned from its template, its template's driver set to that side (idle outside a battle).</summary>
     protected Ship Spawn(ShipType kind, Vector2 position, Fraction side, float rotation = 0f)
     {
         var go = EngineObject.Instantiate(frame.GetShipPrefab(kind), new Vector3(position, 0f), Rotations.Z(rotation));
-        go.AddComponent<BaseDriver>().fraction = side;
+        go.GetComponent<BaseDriver>()!.fraction = side;
         return go.GetComponent<Ship>()!;
     }
 }

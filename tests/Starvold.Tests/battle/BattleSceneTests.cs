@@ -1,0 +1,46 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.battle;
+
+/// <summary>The development battle scene from the built bundles, as `--scene battle` opens it.</summary>
+public sealed class BattleSceneTests : IDisposable
+{
+    private readonly GameHost host = new(seed: 3);
+
+    public BattleSceneTests()
+    {
+        Prefs.OpenInMemory();
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+    }
+
+    /// <summary>The bundle's game frame would stay registered for the next test: destroyed like any test's frame.</summary>
+    public void Dispose()
+    {
+        EngineObject.Destroy(GameFrame.__());
+        host.Step();
+        host.Dispose();
+        Prefs.Close();
+    }
+
+    [Fact]
+    public void TheBattleOpensWithThePlayerItsAlliesTheEnemiesAndTwoEndlessSpawners()
+    {
+        using var log = Log.Capture();
+        host.LoadScene("battle");
+        host.Step();
+        var battle = InGameFrame.__()!;
+        var stage = battle.GetStage();
+        var mission = stage.GetCurrentMission()!;
+        Assert.IsType<MissionAiTest>(mission);
+        Assert.True(mission.IsInited());
+        Assert.Equal(System.Numerics.Vector2.Zero, stage.GetPlayerShip()!.transform.position.xy);
+        Assert.Equal(3, mission.GetEnemies().Count);
+        Assert.All(battle.FindShips(), ship => Assert.NotEmpty(ship.GetComponent<Ship>()!.GetWeapons()));
+        Assert.Equal(2, GameObject.FindObjectsOfType<Spawner>().Length);
+
+        battle.gameObject.AddComponent<BotPilot>();
+        host.StepSeconds(60f);
+        Assert.True(mission.GetEnemies().Count > 3);
+        Assert.Empty(log.Errors);
+    }
+}
