@@ -38,12 +38,7 @@ public sealed class HudEndPanelTests : HudFixture
     [Fact]
     public void WithFiftyCrystalsAndAPriceOfAHundredTheRebuildIsRefused()
     {
-        frame.GetPlayerSoul().SetCrystals(50);
-        var battle = StartBattle();
-        KillPlayer();
-        host.Step();
-        Click("FinMissionPanel/RebuildPanel/RebuildBtn");
-        host.StepSeconds(2.5f);
+        var battle = dieAndPressRebuild(crystals: 50);
 
         Assert.True(Shown("FinMissionPanel/RebuildPanel/NotEnoughCrystalsToRebuildTxt"));
         Assert.Equal("100", TextOf("FinMissionPanel/RebuildPanel/RebuildCostTxt"));
@@ -56,12 +51,7 @@ public sealed class HudEndPanelTests : HudFixture
     [Fact]
     public void APaidRebuildTakesThePriceAndClosesThePanel()
     {
-        frame.GetPlayerSoul().SetCrystals(150);
-        var battle = StartBattle();
-        KillPlayer();
-        host.Step();
-        Click("FinMissionPanel/RebuildPanel/RebuildBtn");
-        host.Step();
+        var battle = dieAndPressRebuild(crystals: 150);
 
         Assert.Equal(50, frame.GetPlayerSoul().GetCrystals());
         Assert.Equal(50, Player.GetCrystals());
@@ -98,6 +88,18 @@ public sealed class HudEndPanelTests : HudFixture
         Hud.ShowLostPanel();
         Assert.Equal(["GoToMainMenuBtn", "LostMissionLabelTxt", "QuoteTxt", "RestartBtn"], ShownOnEndPanel());
         Assert.Contains("\n", TextOf("FinMissionPanel/QuoteTxt"));
+    }
+
+    /// <summary>The player dies with that many crystals and presses the rebuild button; the price counter has time to land.</summary>
+    private InGameFrame dieAndPressRebuild(int crystals)
+    {
+        frame.GetPlayerSoul().SetCrystals(crystals);
+        var battle = StartBattle();
+        KillPlayer();
+        host.Step();
+        Click("FinMissionPanel/RebuildPanel/RebuildBtn");
+        host.StepSeconds(2.5f);
+        return battle;
     }
 
     /// <summary>Two campaign missions, and a closing screen after them when asked.</summary>
