@@ -85,6 +85,27 @@ public sealed class SkirmishSceneTests : IDisposable
         Assert.Equal(10_000 - 2100, GameFrame.__().GetPlayerSoul().GetCrystals());
     }
 
+    [Fact]
+    public void RestartFromThePausedMenuReloadsTheSkirmishRunningAndTheMapButtonLeavesIt()
+    {
+        host.LoadScene("skirmish");
+        host.Step();
+        var first = Battle;
+        GameFrame.__().Pause(true);
+        Battle.ShowMenu();
+        press("FinMissionPanel/RestartBtn");
+        host.StepUntil(() => InGameFrame.__() is { } battle && battle != first, 60);
+
+        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
+        Assert.False(GameFrame.__().IsPaused());
+        Assert.Equal(1f, Time.timeScale);
+
+        host.Step();
+        Battle.ShowMenu();
+        press("FinMissionPanel/GoToMainMenuBtn");
+        host.StepUntil(() => SceneManager.GetActiveScene().name == UiManager.MainMenuScene, 60);
+    }
+
     private int dieAndReadPrice()
     {
         host.Step();
