@@ -42,6 +42,7 @@ public sealed class BotPilot : Behaviour
             {
                 deadTime = 0f;
                 battle.RebuildPlayer();
+                battle.HideMenu();
             }
         }
     }

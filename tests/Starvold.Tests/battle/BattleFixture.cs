@@ -42,9 +42,15 @@ public class BattleFixture : CombatFixture
         go.AddComponent<MainStage>();
         go.AddComponent<ObjectFinder>();
         go.AddComponent<MissionBuilder>();
+        AddFrameComponents(go);
         var battle = go.AddComponent<InGameFrame>();
         host.Step();
         return battle;
+    }
+
+    /// <summary>What a fixture puts on the battle frame's object before the frame itself is created.</summary>
+    protected virtual void AddFrameComponents(GameObject go)
+    {
     }
 
     /// <summary>A ship template of that kind: a 1 × 1 hull with the gun places of its default loadout (or W1) and a driver of that side.</summary>

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>One health bar of the HUD with its percentage text; it redraws only when the health changed.</summary>
+public sealed class HealthReadout
+{
+    private Helthable? health;
+    private Text? txt;
+    private RectTransform? bar;
+    private float prevHp = -1f;
+
+    public void Observe(Helthable? health, Text? txt, RectTransform? bar)
+    {
+        this.health = health;
+        this.txt = txt;
+        this.bar = bar;
+        prevHp = -1f;
+    }
+
+    public bool IsSet() => health is not null;
+
+    /// <summary>A destroyed ship leaves its readout at the last value.</summary>
+    public void Refresh(float fullBarWidth)
+    {
+        if (!health.Exists())
+        {
+            return;
+        }
+        // Health may fall below zero on the killing hit; the bar and text stop at empty.
+        var hp = MathF.Max(0f, health!.GetHealthPercPoint());
+        if (hp == prevHp)
+        {
+            return;
+        }
+        if (txt is not null)
+        {
+            txt.text = FormatPercent(hp);
+        }
+        bar?.SetSizeWithCurrentAnchors(RectAxis.Horizontal, fullBarWidth * hp);
+        prevHp = hp;
+    }
+
+    /// <summary>0.8754 → "87.54%", 1 → "100%": two decimals at most, halves to even, no trailing zeros.</summary>
+    public static string FormatPercent(float fraction) =>
+        Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven).ToString("0.##", CultureInfo.InvariantCulture) + "%";
+}

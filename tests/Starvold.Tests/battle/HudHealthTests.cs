@@ -1,0 +1,85 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.battle;
+
+public sealed class HudHealthTests : HudFixture
+{
+    [Theory]
+    [InlineData(0.8754f, "87.54%")]
+    [InlineData(1f, "100%")]
+    [InlineData(0.875f, "87.5%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(0f, "0%")]
+    public void HealthIsAPercentWithTwoDecimalsAtMost(float fraction, string text) => Assert.Equal(text, HealthReadout.FormatPercent(fraction));
+
+    [Theory]
+    [InlineData(12.46f, "87.54%", 0.8754f)]
+    [InlineData(0f, "100%", 1f)]
+    // The killing hit takes health below zero: the readout stops at empty.
+    [InlineData(150f, "0%", 0f)]
+    public void ThePlayersBarAndTextFollowTheShipsHealth(float damage, string text, float barShare)
+    {
+        StartBattle();
+        var fullWidth = Element("TopBar/HpBar").GetComponent<RectTransform>()!.rect.width;
+        Player.Hit(damage);
+        host.Step();
+
+        Assert.Equal(text, TextOf("TopBar/HpTxt"));
+        Assert.Equal(fullWidth * barShare, Element("TopBar/HpBar").GetComponent<RectTransform>()!.rect.width, 3);
+    }
+
+    [Fact]
+    public void TwoProtectedShipsGetTwoPanelsTheSecondAboveTheFirstWithThePlayersBarWidth()
+    {
+        StartBattle();
+        var first = PlaceShip(new(10f, 0f), Fraction.Friend);
+        var second = PlaceShip(new(-10f, 0f), Fraction.Friend);
+        host.Step();
+        var playerBar = Element("TopBar/HpBar").GetComponent<RectTransform>()!.rect.width;
+        Hud.SetHelperObserveHealth(first, "Freighter");
+        Hud.SetHelperObserveHealth(second, "Station");
+        first.Hit(50f);
+        second.Hit(25f);
+        host.Step();
+
+        var panels = Canvas.GetComponentsInChildren<RectTransform>().Where(r => r.name.StartsWith("HelperHpPanel", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, panels.Count);
+        var lower = panels.Single(p => p.name == "HelperHpPanel");
+        var upper = panels.Single(p => p != lower);
+        Assert.Equal(lower.anchoredPosition.Y + lower.rect.height, upper.anchoredPosition.Y, 3);
+        Assert.Equal(("Freighter", "50%"), (text(lower, "HelperHpLabelTxt"), text(lower, "HelperHpTxt")));
+        Assert.Equal(("Station", "75%"), (text(upper, "HelperHpLabelTxt"), text(upper, "HelperHpTxt")));
+        Assert.Equal(playerBar * 0.5f, bar(lower), 3);
+        Assert.Equal(playerBar * 0.75f, bar(upper), 3);
+    }
+
+    [Fact]
+    public void ADestroyedProtectedShipLeavesItsPanelAtTheLastValue()
+    {
+        StartBattle();
+        var ship = PlaceShip(new(10f, 0f), Fraction.Friend);
+        host.Step();
+        Hud.SetHelperObserveHealth(ship, "Freighter");
+        ship.Hit(40f);
+        host.Step();
+        EngineObject.Destroy(ship.gameObject);
+        host.Step(2);
+
+        Assert.Equal("60%", TextOf("HelperHpPanel/HelperHpTxt"));
+    }
+
+    [Fact]
+    public void TheCrystalCounterCountsToThePlayersCrystals()
+    {
+        StartBattle();
+        Player.CollectCrystals(40);
+        host.StepSeconds(3f);
+
+        Assert.Equal(frame.GetPlayerSoul().GetCrystals().ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("TopBar/CristalsTxt"));
+        Assert.Equal(Player.GetCrystals(), frame.GetPlayerSoul().GetCrystals());
+    }
+
+    private static string text(RectTransform panel, string child) => panel.transform.Find(child)!.GetComponent<Text>()!.text;
+
+    private static float bar(RectTransform panel) => panel.transform.Find("HelperHpBar")!.GetComponent<RectTransform>()!.rect.width;
+}

@@ -1,0 +1,119 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.battle;
+
+/// <summary>The skirmish scene from the game's built bundles: its field, its enemies and the rebuild offer across deaths and a restart.</summary>
+public sealed class SkirmishSceneTests : IDisposable
+{
+    private readonly GameHost host = new(seed: 5);
+
+    public SkirmishSceneTests()
+    {
+        Prefs.OpenInMemory();
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+    }
+
+    public void Dispose()
+    {
+        if (GameFrame.HasInstance)
+        {
+            GameFrame.__().SetCurrentMission(null);
+            EngineObject.Destroy(GameFrame.__());
+            host.Step();
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        host.Dispose();
+    }
+
+    private static InGameFrame Battle => InGameFrame.__()!;
+
+    private static UiManager Hud => (UiManager)Battle.GetUiManager()!;
+
+    [Fact]
+    public void TheFieldGetsOneOrTwoPlanetsNearTheOriginAndEveryEnemyHuntsThePlayer()
+    {
+        using var log = Log.Capture();
+        host.LoadScene("skirmish");
+        host.StepSeconds(30f);
+
+        var planets = GameObject.FindObjectsOfType<Planet>().Select(p => p.transform.position).ToList();
+        Assert.InRange(planets.Count, 1, 2);
+        Assert.All(planets, p => Assert.True(MathF.Abs(p.X) <= SkirmishMission.FieldRadius && MathF.Abs(p.Y) <= SkirmishMission.FieldRadius, $"{p}"));
+        var enemies = GameObject.FindObjectsOfType<AIDriver>().Where(d => d.GetFraction() == Fraction.Enemy).ToList();
+        Assert.NotEmpty(enemies);
+        var player = Battle.GetPlayerShip()!.transform;
+        Assert.All(enemies, e => Assert.True(e.mainTarget == player && e.alwaysSeeMainTarget));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheSkirmishDrawsFromEveryPlanetTemplateThatIsNotAHealthTarget()
+    {
+        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+        var expected = instant.GetAllAssetNames()
+            .Where(p => p.StartsWith("assets/prefabs/planets/", StringComparison.Ordinal) && p.Contains(".prefab", StringComparison.Ordinal) && !p.Contains("elhable", StringComparison.Ordinal))
+            .Select(p => instant.LoadAsset<GameObject>(p)!.name).Order();
+        var skirmish = (SkirmishMission)instant.LoadAsset<MissionsManager>("assets/data/missionsmanager.asset.json")!.GetSkirmishMission()!;
+
+        Assert.Equal(expected, skirmish.planets.Select(p => p.name).Order());
+        Assert.True(skirmish.IsEndlessSkirmish());
+        Assert.Equal("skirmish", skirmish.GetInGameSceneName());
+    }
+
+    [Fact]
+    public void EveryDeathRaisesTheRebuildPriceAndARestartStartsItAgain()
+    {
+        host.LoadScene("skirmish");
+        GameFrame.__().GetPlayerSoul().SetCrystals(10_000);
+        var prices = new List<int>();
+        for (var death = 0; death < 4; death++)
+        {
+            prices.Add(dieAndReadPrice());
+            press("FinMissionPanel/RebuildPanel/RebuildBtn");
+            host.Step();
+            Assert.Equal(GameState.InProcess, Battle.GetGameState());
+        }
+        Assert.Equal([100, 200, 600, 1200], prices);
+        Assert.Equal(10_000 - 2100, GameFrame.__().GetPlayerSoul().GetCrystals());
+
+        dieAndReadPrice();
+        press("FinMissionPanel/RestartBtn");
+        host.StepUntil(() => Battle.GetGameState() == GameState.InProcess && Battle.GetPlayerShip() is not null, 60);
+
+        Assert.Equal(100, dieAndReadPrice());
+        Assert.Equal(10_000 - 2100, GameFrame.__().GetPlayerSoul().GetCrystals());
+    }
+
+    [Fact]
+    public void RestartFromThePausedMenuReloadsTheSkirmishRunningAndTheMapButtonLeavesIt()
+    {
+        host.LoadScene("skirmish");
+        host.Step();
+        var first = Battle;
+        GameFrame.__().Pause(true);
+        Battle.ShowMenu();
+        press("FinMissionPanel/RestartBtn");
+        host.StepUntil(() => InGameFrame.__() is { } battle && battle != first, 60);
+
+        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
+        Assert.False(GameFrame.__().IsPaused());
+        Assert.Equal(1f, Time.timeScale);
+
+        host.Step();
+        Battle.ShowMenu();
+        press("FinMissionPanel/GoToMainMenuBtn");
+        host.StepUntil(() => SceneManager.GetActiveScene().name == UiManager.MainMenuScene, 60);
+    }
+
+    private int dieAndReadPrice()
+    {
+        host.Step();
+        Battle.GetPlayerShip()!.Hit(1_000_000f);
+        host.StepUntil(() => Battle.GetGameState() == GameState.PlayerDead, 10);
+        return Hud.GetRebuildCost();
+    }
+
+    private static void press(string path) =>
+        Battle.GetMainCanvas()!.transform.Find(path)!.GetComponent<Button>()!.OnPointerClick(new PointerEventData());
+}
