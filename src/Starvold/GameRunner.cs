@@ -42,22 +42,39 @@ public static class GameRunner
                 Console.Error.WriteLine($"Starvold: {bundleError}");
                 return 1;
             }
-            var load = SceneManager.LoadSceneAsync(options.scene ?? DefaultScene);
-            var ran = RunFrames(backend, options, load);
-            if (load.error is not null)
+            try
             {
-                Console.Error.WriteLine($"Starvold: the scene '{load.sceneName}' could not be loaded ({load.error})");
-                return 1;
+                var load = SceneManager.LoadSceneAsync(options.scene ?? DefaultScene);
+                var ran = RunFrames(backend, options, load);
+                if (load.error is not null)
+                {
+                    Console.Error.WriteLine($"Starvold: the scene '{load.sceneName}' could not be loaded ({load.error})");
+                    return 1;
+                }
+                Log.Info($"Ran {ran} frames of '{SceneManager.GetActiveScene().name}', {log.Errors.Count} errors.");
+                return log.Errors.Count == 0 ? 0 : 1;
             }
-            Log.Info($"Ran {ran} frames of '{SceneManager.GetActiveScene().name}', {log.Errors.Count} errors.");
-            GameLoop.Reset();
-            AudioModule.UseDevice(new SilentAudioDevice());
-            return log.Errors.Count == 0 ? 0 : 1;
+            finally
+            {
+                endRun();
+            }
         }
     }
 
-    /// <summary>The scene a plain start shows.</summary>
-    public const string DefaultScene = "demo";
+    /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
+    public const string DefaultScene = "skirmish";
+
+    /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
+    private static void endRun()
+    {
+        if (GameFrame.HasInstance)
+        {
+            EngineObject.DestroyImmediate(GameFrame.__());
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        GameLoop.Reset();
+        AudioModule.UseDevice(new SilentAudioDevice());
+    }
 
     /// <summary>Runs the frames asked for (or until the window closes); returns how many ran.</summary>
     private static int RunFrames(IBackend backend, LaunchOptions options, SceneLoadOperation load)

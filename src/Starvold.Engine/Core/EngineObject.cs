@@ -29,6 +29,15 @@ public abstract class EngineObject
         DestroyQueue.Enqueue(obj, seconds);
     }
 
+    /// <summary>Destroys the object now, outside the frame: for shutting a run down, not for game code.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is not null)
+        {
+            DestroyQueue.DestroyNow(obj);
+        }
+    }
+
     /// <summary>Clones a template (or a live object) with every reference inside the copy redirected to the copy.</summary>
     public static T Instantiate<T>(T original) where T : EngineObject => Cloner.Instantiate(original, null, null, null, false);
 

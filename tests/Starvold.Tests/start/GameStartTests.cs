@@ -17,10 +17,13 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunOfTheDemoSceneDocumentEndsCleanly()
+    public void AHeadlessPlainStartPlaysTheSkirmishAndLeavesNothingBehind()
     {
         Assert.Equal(0, GameRunner.Run(new LaunchOptions { headless = true, frames = 30, seed = 1 }));
         Assert.Equal(1, Prefs.GetInt("LaunchCount"));
+        // A later run (or test) in this process registers its own game frame and opens the bundles afresh.
+        Assert.False(GameFrame.HasInstance);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
     }
 
     [Fact]
