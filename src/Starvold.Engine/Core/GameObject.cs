@@ -6,6 +6,9 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal readonly List<Component> components = [];
     [NonSerialized] internal Scene? owningScene;
     [NonSerialized] internal int worldSlot = -1;
+
+    /// <summary>The contact messages some behaviour here overrides, so the physics skips objects nobody listens on.</summary>
+    [NonSerialized] internal BehaviourHooks contactHooks;
     [NonSerialized] private bool activeInHierarchyCached;
     private bool active = true;
     private string tagName = Tags.Untagged;
@@ -114,7 +117,12 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
-        if (activeInHierarchyCached && component is Behaviour behaviour)
+        if (component is not Behaviour behaviour)
+        {
+            return;
+        }
+        contactHooks |= behaviour.hooks & BehaviourHooks.Contacts;
+        if (activeInHierarchyCached)
         {
             behaviour.Activate();
         }
@@ -129,6 +137,14 @@ public sealed class GameObject : EngineObject
         }
         components.Remove(component);
         component.destroyed = true;
+        contactHooks = BehaviourHooks.None;
+        foreach (var c in components)
+        {
+            if (c is Behaviour remaining)
+            {
+                contactHooks |= remaining.hooks & BehaviourHooks.Contacts;
+            }
+        }
     }
 
     public T? GetComponent<T>() where T : class

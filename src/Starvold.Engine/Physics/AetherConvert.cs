@@ -13,5 +13,10 @@ internal static class AetherConvert
     /// <summary>The z angle in radians of a rotation about z (what 2D objects carry).</summary>
     public static float ZRadians(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
 
-    public static Quaternion ZRotation(float radians) => new(0f, 0f, MathF.Sin(radians * 0.5f), MathF.Cos(radians * 0.5f));
+    public static Quaternion ZRotation(float radians)
+    {
+        // PERF: one call for both halves; the same values as separate Sin and Cos.
+        var (sin, cos) = MathF.SinCos(radians * 0.5f);
+        return new(0f, 0f, sin, cos);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -152,17 +153,35 @@ public abstract class Collider2D : Behaviour
     {
         if (isTrigger != builtTrigger)
         {
-            foreach (var fixture in fixtures)
-            {
-                fixture.IsSensor = isTrigger;
-            }
-            builtTrigger = isTrigger;
+            ApplyTrigger();
         }
         // A collider on a root object can only be re-placed by a change of its transform (its scale).
-        var moved = pose.hasChanged || pose.parent is not null;
-        if (ShapeFieldsChanged() || (moved && !NearlyEqual(Placement(), builtPlacement)))
+        var own = pose;
+        var moved = own.hasChanged || own.parent is not null;
+        if (moved || ShapeFieldsChanged())
         {
-            Reshape(Placement());
+            SyncShape(moved);
+        }
+    }
+
+    // PERF: the rare paths stay out of line, so the per-step check above is a few compares.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ApplyTrigger()
+    {
+        foreach (var fixture in fixtures)
+        {
+            fixture.IsSensor = isTrigger;
+        }
+        builtTrigger = isTrigger;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SyncShape(bool moved)
+    {
+        var placement = Placement();
+        if (ShapeFieldsChanged() || !NearlyEqual(placement, builtPlacement))
+        {
+            Reshape(placement);
         }
         if (moved && staticBody?.World is not null)
         {

@@ -136,7 +136,7 @@ internal sealed class ContactTracker
 
     private void DeliverTo(GameObject receiver, BehaviourHooks flag, ContactKind kind, Collider2D other)
     {
-        if (IsGone(receiver))
+        if (!Hears(receiver, flag) || IsGone(receiver))
         {
             return;
         }
@@ -203,21 +203,7 @@ internal sealed class ContactTracker
         Hears(pair.first.gameObject, flag) || Hears(pair.second.gameObject, flag)
         || Hears(pair.first.attachedRigidbody?.gameObject, flag) || Hears(pair.second.attachedRigidbody?.gameObject, flag);
 
-    private static bool Hears(GameObject? receiver, BehaviourHooks flag)
-    {
-        if (receiver is null)
-        {
-            return false;
-        }
-        foreach (var component in receiver.components)
-        {
-            if (component is Behaviour behaviour && (behaviour.hooks & flag) != 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool Hears(GameObject? receiver, BehaviourHooks flag) => receiver is not null && (receiver.contactHooks & flag) != 0;
 
     /// <summary>Destroyed, or due to be destroyed this frame (itself or an object above it): it gets no more messages.</summary>
     private static bool IsGone(GameObject receiver)

@@ -7,6 +7,7 @@ namespace Starvold.Engine;
 internal static class IgnoredPairs
 {
     // PERF: the sets are pooled; a projectile takes one at launch and gives it back when destroyed.
+    // They compare by reference: the contact filter asks very often, and a virtual Equals per probe shows.
     private static readonly Stack<HashSet<Collider2D>> pool = new();
 
     public static bool Contains(Collider2D a, Collider2D b) => a.ignoredColliders is { } set && set.Contains(b);
@@ -51,7 +52,7 @@ internal static class IgnoredPairs
 
     private static void Add(Collider2D owner, Collider2D partner)
     {
-        owner.ignoredColliders ??= pool.TryPop(out var pooled) ? pooled : [];
+        owner.ignoredColliders ??= pool.TryPop(out var pooled) ? pooled : new HashSet<Collider2D>(ReferenceEqualityComparer.Instance);
         owner.ignoredColliders.Add(partner);
     }
 

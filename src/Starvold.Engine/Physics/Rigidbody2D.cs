@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Starvold.Engine;
@@ -185,17 +186,24 @@ public sealed class Rigidbody2D : Behaviour
         {
             colliders[i].Sync();
         }
-        if (!pose.hasChanged && pose.parent is null)
+        var own = pose;
+        if (own.hasChanged || own.parent is not null)
         {
-            return;
+            FollowTransform(own);
         }
-        var position = pose.position.xy;
-        var angle = AetherConvert.ZRadians(pose.rotation);
+    }
+
+    /// <summary>A transform moved by code moves the body (out of line: the per-step check above stays a few compares).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FollowTransform(Transform own)
+    {
+        var position = own.position.xy;
+        var angle = AetherConvert.ZRadians(own.rotation);
         if ((position - syncedPosition).LengthSquared() > 1e-10f || MathF.Abs(Mathf.DeltaAngle(angle * Mathf.Rad2Deg, syncedAngle * Mathf.Rad2Deg)) > 1e-4f)
         {
             MoveBodyTo(position, angle, findContacts: true);
         }
-        pose.hasChanged = false;
+        own.hasChanged = false;
     }
 
     /// <summary>After a step: a body that moved moves its transform (keeping its z and only turning about z).</summary>
@@ -218,15 +226,16 @@ public sealed class Rigidbody2D : Behaviour
         {
             // Projectiles rarely turn: moving alone is cheaper than a new rotation.
             syncedPosition = position;
-            if (pose.parent is null)
+            var own = pose;
+            if (own.parent is null)
             {
-                pose.localPosition = new Vector3(position, pose.localPosition.Z);
+                own.localPosition = new Vector3(position, own.localPosition.Z);
             }
             else
             {
-                pose.position = new Vector3(position, pose.position.Z);
+                own.position = new Vector3(position, own.position.Z);
             }
-            pose.hasChanged = false;
+            own.hasChanged = false;
         }
     }
 
@@ -280,15 +289,16 @@ public sealed class Rigidbody2D : Behaviour
     private void WriteTransform(System.Numerics.Vector2 position, float angle)
     {
         var turn = AetherConvert.ZRotation(angle);
-        if (pose.parent is null)
+        var own = pose;
+        if (own.parent is null)
         {
-            pose.SetLocalPositionAndRotation(new Vector3(position, pose.localPosition.Z), turn);
+            own.SetLocalPositionAndRotation(new Vector3(position, own.localPosition.Z), turn);
         }
         else
         {
-            pose.SetPositionAndRotation(new Vector3(position, pose.position.Z), turn);
+            own.SetPositionAndRotation(new Vector3(position, own.position.Z), turn);
         }
-        pose.hasChanged = false;
+        own.hasChanged = false;
     }
 
     private void ApplySettings()

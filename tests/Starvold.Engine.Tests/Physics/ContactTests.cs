@@ -81,6 +81,35 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void ListenersAddedOrRemovedMidContactAreHeardFromTheNextMessageOn()
+    {
+        var zone = Spawn.StaticCircle("zone", Vector2.Zero, 1f);
+        zone.isTrigger = true;
+        // 5 units per second: inside from the 8th step to the 32nd.
+        var ship = Spawn.Body("ship", new Vector2(-2f, 0f));
+        Spawn.Circle(ship.gameObject, 0.25f);
+        ship.velocity = new Vector2(5f, 0f);
+        var gone = ship.gameObject.AddComponent<ContactJournal>();
+        gone.label = "gone";
+        ship.gameObject.AddComponent<ContactJournal>().label = "kept";
+        host.Step(15);
+
+        zone.gameObject.AddComponent<ContactJournal>().label = "late";
+        EngineObject.Destroy(gone);
+        host.Step(1);
+        var goneCount = ContactJournal.Of("gone").Count();
+        host.Step(30);
+
+        Assert.Equal(goneCount, ContactJournal.Of("gone").Count());
+        Assert.Equal("TriggerEnter", KindOf(ContactJournal.Of("kept").First()));
+        Assert.Equal("TriggerExit", KindOf(ContactJournal.Of("kept").Last()));
+        var late = ContactJournal.Of("late").Select(KindOf).ToList();
+        Assert.Equal("TriggerExit", late[^1]);
+        Assert.All(late[..^1], kind => Assert.Equal("TriggerStay", kind));
+        Assert.InRange(late.Count, 10, 20);
+    }
+
+    [Fact]
     public void DisablingAColliderMidContactEndsItOnceAndRaisesNothingMore()
     {
         var zone = Spawn.StaticCircle("zone", Vector2.Zero, 2f);
@@ -208,6 +237,8 @@ public sealed class ContactTests : IDisposable
             Destroy(gameObject);
         }
     }
+
+    private static string KindOf(string entry) => entry[(entry.IndexOf(':') + 1)..entry.IndexOf('(')];
 
     private static int FrameOf(string entry) => int.Parse(entry[(entry.LastIndexOf('@') + 1)..]);
 
