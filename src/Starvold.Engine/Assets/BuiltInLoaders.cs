@@ -17,7 +17,7 @@ internal static class BuiltInLoaders
             return;
         }
         registered = true;
-        AssetLoaders.Register(static (bundle, path) => IsPng(path) ? Texture2D.FromPng(bundle.ReadBytes(path), path) : null);
+        AssetLoaders.Register(static (bundle, path) => IsPng(path) ? LoadTexture(bundle, path) : null);
         AssetLoaders.Register(static (bundle, path) => IsPng(path) ? LoadSheet(bundle, path) : null);
         AssetLoaders.Register(static (bundle, path) => IsPng(path) ? bundle.LoadAsset<SpriteSheet>(path)?.sprites[0] : null);
         AssetLoaders.Register(static (bundle, path) => IsAudio(path) ? AudioClip.FromFile(bundle.ReadBytes(path), path) : null);
@@ -26,11 +26,20 @@ internal static class BuiltInLoaders
             : null);
     }
 
-    private static SpriteSheet LoadSheet(AssetBundle bundle, string path)
+    /// <summary>A texture on its own (a material's): only the sidecar's wrap mode applies to it.</summary>
+    private static Texture2D LoadTexture(AssetBundle bundle, string path)
+    {
+        var texture = Texture2D.FromPng(bundle.ReadBytes(path), path);
+        texture.wrapMode = SpriteMeta.Parse(ReadMeta(bundle, path), path).wrapMode;
+        return texture;
+    }
+
+    private static SpriteSheet LoadSheet(AssetBundle bundle, string path) => SpriteSheet.FromPng(bundle.ReadBytes(path), ReadMeta(bundle, path), path);
+
+    private static string? ReadMeta(AssetBundle bundle, string path)
     {
         var metaPath = path + SpriteMetaSuffix;
-        var meta = bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null;
-        return SpriteSheet.FromPng(bundle.ReadBytes(path), meta, path);
+        return bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null;
     }
 
     /// <summary>A sprite for an animator's frame list: "sheet.png" is its first frame, "sheet.png#3" its fourth.</summary>

@@ -4,9 +4,9 @@ using System.Text.Json;
 namespace Starvold.Engine;
 
 /// <summary>The sidecar the content builder writes beside a sprite PNG.</summary>
-internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 border, int columns, int rows, int count, float fps)
+internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 border, int columns, int rows, int count, float fps, TextureWrapMode wrapMode)
 {
-    public static readonly SpriteMeta Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero, 1, 1, 1, 0f);
+    public static readonly SpriteMeta Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero, 1, 1, 1, 0f, TextureWrapMode.Clamp);
 
     /// <summary>Reads the sidecar; an absent one is the default, a broken field logs its name and keeps the default.</summary>
     public static SpriteMeta Parse(string? json, string name)
@@ -39,6 +39,7 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
                 pixelsPerUnit = reader.Number(root, "pixelsPerUnit", Default.pixelsPerUnit, positive: true),
                 pivot = reader.Vector2(root, "pivot", Default.pivot),
                 border = reader.Vector4(root, "border", Default.border),
+                wrapMode = reader.WrapMode(root, "wrapMode", Default.wrapMode),
             };
             if (root.TryGetProperty("frames", out var frames))
             {
@@ -74,6 +75,21 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
                 return value.GetSingle();
             }
             Log.Error($"Sprite {name}.sprite.json: {field} must be a {(positive ? "positive " : "")}number, not {value.GetRawText()}; using {fallback}");
+            return fallback;
+        }
+
+        /// <summary>"Repeat" for textures drawn tiled (backgrounds), "Clamp" otherwise.</summary>
+        public TextureWrapMode WrapMode(JsonElement parent, string field, TextureWrapMode fallback)
+        {
+            if (!parent.TryGetProperty(field, out var value))
+            {
+                return fallback;
+            }
+            if (value.ValueKind == JsonValueKind.String && Enum.TryParse<TextureWrapMode>(value.GetString(), ignoreCase: false, out var mode) && Enum.IsDefined(mode))
+            {
+                return mode;
+            }
+            Log.Error($"Sprite {name}.sprite.json: {field} must be \"Repeat\" or \"Clamp\", not {value.GetRawText()}; using {fallback}");
             return fallback;
         }
 

@@ -28,6 +28,7 @@ public sealed class SpriteSheet
     {
         var texture = Texture2D.FromPng(png, name);
         var meta = SpriteMeta.Parse(metaJson, name);
+        texture.wrapMode = meta.wrapMode;
         if (texture.isPlaceholder)
         {
             // A checker cut into frames would only hide how broken it is: show it whole.

@@ -28,6 +28,7 @@ public sealed class SpriteSheetTests
     [InlineData("""{"pivot": [0.5]}""", "pivot")]
     [InlineData("""{"frames": {"columns": 2, "rows": 1, "count": 5}}""", "frames.count")]
     [InlineData("""not json""", "not valid JSON")]
+    [InlineData("""{"wrapMode": "Mirror"}""", "wrapMode")]
     public void Broken_sidecar_field_is_logged_by_name_and_keeps_its_default(string meta, string named)
     {
         using var log = Log.Capture();
@@ -36,6 +37,13 @@ public sealed class SpriteSheetTests
             string.Join("; ", log.Lines));
         Assert.True(sprite.pixelsPerUnit > 0f);
     }
+
+    [Theory]
+    [InlineData("""{"wrapMode": "Repeat"}""", TextureWrapMode.Repeat)]
+    [InlineData("""{"wrapMode": "Clamp"}""", TextureWrapMode.Clamp)]
+    [InlineData("""{}""", TextureWrapMode.Clamp)]
+    public void The_sidecar_decides_whether_a_texture_tiles(string meta, TextureWrapMode expected) =>
+        Assert.Equal(expected, SpriteSheet.FromPng(Png, meta, "backgrounds/stars.png").texture.wrapMode);
 
     [Fact]
     public void Missing_texture_is_logged_and_replaced_by_the_checker()
