@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.battle;
@@ -28,7 +29,45 @@ public sealed class SkirmishSceneTests : IDisposable
 
     private static InGameFrame Battle => InGameFrame.__()!;
 
+    private static Vector2 StickCentre(string name)
+    {
+        var corners = new Vector3[4];
+        GameObject.Find(name)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return ((corners[0] + corners[2]) * 0.5f).xy;
+    }
+
+    private void Drag(Vector2 from, Vector2 by)
+    {
+        host.backend.mousePosition = from;
+        host.backend.SetMouseButton(0, true);
+        host.Step();
+        host.backend.mousePosition = from + by;
+        host.Step();
+    }
+
     private static UiManager Hud => (UiManager)Battle.GetUiManager()!;
+
+    /// <summary>The mouse stands in for a finger: pressing on the sticks and dragging steers and fires.</summary>
+    [Fact]
+    public void DraggingTheOnScreenSticksSteersAndFiresAndLettingGoStopsFire()
+    {
+        host.LoadScene("skirmish");
+        host.Step(30);
+        var ship = Battle.GetPlayerShip()!;
+        var start = ship.transform.position;
+
+        Drag(StickCentre("ShootJoystick"), new Vector2(45f, 45f));
+        host.Step(10);
+        Assert.True(ship.IsShooting());
+        host.backend.SetMouseButton(0, false);
+        host.Step(2);
+        Assert.False(ship.IsShooting());
+
+        Drag(StickCentre("MoveJoystick"), new Vector2(60f, 0f));
+        host.StepSeconds(1f);
+        host.backend.SetMouseButton(0, false);
+        Assert.True(ship.transform.position.X - start.X > 0.5f, $"the ship went from {start} to {ship.transform.position}");
+    }
 
     [Fact]
     public void TheFieldGetsOneOrTwoPlanetsNearTheOriginAndEveryEnemyHuntsThePlayer()
