@@ -143,6 +143,17 @@ public sealed class PlayerDriverTests : PlayerFixture
     }
 
     [Fact]
+    public void ASensorOffItsLayerIsReportedAndChangesNoCollisionRule()
+    {
+        using var log = Log.Capture();
+
+        new GameObject("sensor").AddComponent<ViewFrustum>();
+
+        Assert.Contains(log.Errors, line => line.Contains("must be on layer 2", StringComparison.Ordinal));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(0, CombatTags.BulletsLayer));
+    }
+
+    [Fact]
     public void WhenThePlayersShipDiesTheStageKeepsWhereItDied()
     {
         var player = MakePlayer();
