@@ -26,18 +26,15 @@ public abstract class CameraController : Behaviour
     [NonSerialized] protected Transform? focusOn;
     protected bool isFocused;
     protected Vector3 initCamPos;
-    protected float initCamZoom;
     protected float moveTime;
     protected float moveTimeMax;
     protected Vector3 startMovePos;
     protected bool moveFocusDone;
     protected bool unFocused;
-    protected Vector3 destPos;
 
     protected override void Start()
     {
         cameraObj = GetComponent<Camera>();
-        initCamZoom = GetZoom();
         initCamPos = transform.position;
     }
 
@@ -53,7 +50,6 @@ public abstract class CameraController : Behaviour
             else
             {
                 moveFocusDone = glide(focus);
-                destPos = focus;
             }
         }
         if (unFocused)

@@ -342,8 +342,10 @@ public class AIDriver : BaseDriver, ITargetingDriver
         var ownSize = getShip()?.GetMaxSize() ?? 0f;
         var limit = distPursuit.value == 0f ? distAttack.Sqr() : distPursuit.Sqr();
         var best = float.PositiveInfinity;
-        foreach (var candidate in stage.FindShips())
+        var ships = stage.FindShips();
+        for (var i = 0; i < ships.Count; i++)
         {
+            var candidate = ships[i];
             if (!candidate.Exists() || candidate == gameObject || candidate.GetComponent<BaseDriver>() is not { } driver)
             {
                 continue;

@@ -24,8 +24,8 @@ public interface IDriverStage
     /// <summary>Where the player's ship died; a rebuilt ship is placed from it.</summary>
     void SetLastPlayerPos(Vector3 lastPlayerPos);
 
-    /// <summary>Every scene object tagged "Ship", searched at most once per frame.</summary>
-    GameObject[] FindShips();
+    /// <summary>Every scene object tagged "Ship" in creation order, searched at most once per frame; a list the stage may reuse.</summary>
+    IReadOnlyList<GameObject> FindShips();
 
     /// <summary>The battle HUD's pause menu, opened and closed with Escape.</summary>
     bool IsMenuVisible();

@@ -22,6 +22,21 @@ public sealed class AIDriverTests : ControlFixture
         Assert.Same(near.transform, ai.GetTarget());
     }
 
+    [Fact]
+    public void AnAiThatStartsDuringAPauseSearchesOnceAndNotEveryFrame()
+    {
+        frame.Pause(true);
+        var ai = MakeAi(Vector2.Zero);
+        var far = MakeShip(new Vector2(1.8f, 0f), Fraction.Friend);
+        host.Step();
+
+        MakeShip(new Vector2(0f, -1.2f), Fraction.Friend);
+        host.Step(5);
+
+        Assert.Same(far.transform, ai.GetTarget());
+        frame.Pause(false);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -204,6 +219,26 @@ public sealed class AIDriverTests : ControlFixture
 
         Assert.Same(rebuilt.transform, follower.GetFollow());
         Assert.Equal(new Vector3(-3f, 5f, 0f), follower.GetFollowToPos());
+    }
+
+    [Fact]
+    public void AFollowerOfAPlayerNotYetThereTakesItsSpeedsWhenItFirstAttaches()
+    {
+        var follower = MakeAi(new Vector2(3f, 0.5f), side: Fraction.Friend);
+        follower.distanceEnableFollowVelocity = 0.7f;
+        follower.distFollow = new Vector3(3f, 0f, 0f);
+        follower.follow = new GameObject(AIDriver.PlayerPosName).transform;
+        host.Step();
+        Assert.Null(follower.GetFollow());
+
+        var player = MakeShip(Vector2.Zero, Fraction.Friend);
+        player.SetVelocity(50000f);
+        stage.player = player;
+        host.Step(3);
+
+        // Matched to the leader near the slot, never left with no thrust at all.
+        Assert.Same(player.transform, follower.GetFollow());
+        Assert.Equal(50000f, follower.GetShip()!.GetVelocity());
     }
 
     [Fact]

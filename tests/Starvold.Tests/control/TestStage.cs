@@ -12,6 +12,8 @@ public sealed class TestStage : IDriverStage
     public Ship? player;
     public Vector3? lastPlayerPos;
     public bool menuVisible;
+    private readonly List<GameObject> ships = [];
+    private int searchedFrame = -1;
 
     public Controls? GetControls() => controls;
 
@@ -23,7 +25,16 @@ public sealed class TestStage : IDriverStage
 
     public void SetLastPlayerPos(Vector3 lastPlayerPos) => this.lastPlayerPos = lastPlayerPos;
 
-    public GameObject[] FindShips() => GameObject.FindGameObjectsWithTag(CombatTags.Ship);
+    /// <summary>One search per frame into one list, as the battle's object finder does.</summary>
+    public IReadOnlyList<GameObject> FindShips()
+    {
+        if (searchedFrame != Time.frameCount)
+        {
+            GameObject.FindGameObjectsWithTag(CombatTags.Ship, ships);
+            searchedFrame = Time.frameCount;
+        }
+        return ships;
+    }
 
     public bool IsMenuVisible() => menuVisible;
 

@@ -1,0 +1,52 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.camera;
+
+public sealed class EventManagerTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ListenersRunInTheOrderTheyWereAddedUntilTheyStop()
+    {
+        new GameObject("events").AddComponent<EventManager>();
+        var calls = new List<string>();
+        void first() => calls.Add("first");
+        void second() => calls.Add("second");
+        EventManager.StartListening("Ping", first);
+        EventManager.StartListening("Ping", second);
+        EventManager.StartListening("Other", () => calls.Add("other"));
+
+        EventManager.TriggerEvent("Ping");
+        EventManager.StopListening("Ping", first);
+        EventManager.TriggerEvent("Ping");
+        EventManager.TriggerEvent("Nobody");
+
+        Assert.Equal(["first", "second", "second"], calls);
+    }
+
+    [Fact]
+    public void WithoutAnEventManagerInTheSceneAnErrorIsLoggedAndNothingHappens()
+    {
+        using var log = Log.Capture();
+
+        EventManager.StartListening("Ping", () => Assert.Fail("no hub to call it"));
+        EventManager.TriggerEvent("Ping");
+
+        Assert.Contains(log.Errors, line => line.Contains("EventManager", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHubFromAnEarlierSceneIsForgottenWithIt()
+    {
+        var old = new GameObject("events").AddComponent<EventManager>();
+        EventManager.StartListening("Ping", () => Assert.Fail("the old scene's listener"));
+        EngineObject.Destroy(old.gameObject);
+        host.Step();
+
+        new GameObject("events").AddComponent<EventManager>();
+        EventManager.TriggerEvent("Ping");
+    }
+}
