@@ -66,7 +66,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
 
     public void SetLastPlayerPos(Vector3 lastPlayerPos) => GetStage().SetLastPlayerPos(lastPlayerPos);
 
-    public GameObject[] FindShips() => GetObjectFinder().FindShips();
+    public IReadOnlyList<GameObject> FindShips() => GetObjectFinder().FindShips();
 
     // Without a HUD the menu is only this flag, so Escape still pauses and resumes in turn.
     public bool IsMenuVisible() => uiManager?.IsMenuVisible() ?? menuVisible;
