@@ -221,8 +221,8 @@ public sealed class AssetBundle
 
     internal List<GameObject> BindScene(string path, List<DocumentError> errors)
     {
-        var spec = DocumentLoader.Read(this, path, errors);
-        return spec is null ? [] : DocumentBinder.BindScene(spec, this, errors);
+        var tree = DocumentLoader.Read(this, path, errors);
+        return tree is null ? [] : DocumentBinder.BindScene(tree, this, errors);
     }
 
     /// <summary>Loads an entry as the type; problems with the request itself are reported at <paramref name="site"/>.</summary>
@@ -294,10 +294,10 @@ public sealed class AssetBundle
             return null;
         }
         var own = new List<DocumentError>();
-        var spec = DocumentLoader.Read(this, path, own);
-        EngineObject? asset = spec is null ? null
-            : spec.kind == DocumentKind.Prefab ? DocumentBinder.BindPrefab(spec, this, own, t => Remember(key, t))
-            : DocumentBinder.BindData(spec, this, own, d => Remember(key, d));
+        var tree = DocumentLoader.Read(this, path, own);
+        EngineObject? asset = tree is null ? null
+            : tree.kind == DocumentKind.Prefab ? DocumentBinder.BindPrefab(tree, this, own, t => Remember(key, t))
+            : DocumentBinder.BindData(tree, this, own, d => Remember(key, d));
         if (own.Count > 0)
         {
             Forget(key);

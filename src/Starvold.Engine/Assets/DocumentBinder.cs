@@ -10,7 +10,7 @@ namespace Starvold.Engine;
 internal sealed class DocumentBinder
 {
     private readonly BindContext context;
-    private readonly List<(object target, ComponentSpec spec)> pending = [];
+    private readonly List<(object target, ComponentNode node)> pending = [];
 
     private DocumentBinder(AssetBundle? bundle, List<DocumentError> errors, bool scene)
     {
@@ -18,10 +18,10 @@ internal sealed class DocumentBinder
     }
 
     /// <summary>A prefab's template; <paramref name="created"/> sees it before its fields are bound, so documents that refer to each other load.</summary>
-    public static GameObject BindPrefab(DocumentSpec spec, AssetBundle? bundle, List<DocumentError> errors, Action<GameObject>? created = null)
+    public static GameObject BindPrefab(DocumentTree tree, AssetBundle? bundle, List<DocumentError> errors, Action<GameObject>? created = null)
     {
         var binder = new DocumentBinder(bundle, errors, scene: false);
-        var root = binder.Build(spec.roots[0], AssetPaths.Stem(spec.file));
+        var root = binder.Build(tree.roots[0], AssetPaths.Stem(tree.file));
         binder.context.roots.Add(root);
         created?.Invoke(root);
         binder.BindPending();
@@ -29,18 +29,18 @@ internal sealed class DocumentBinder
     }
 
     /// <summary>A scene's root objects, as templates the scene build moves into the new scene.</summary>
-    public static List<GameObject> BindScene(DocumentSpec spec, AssetBundle? bundle, List<DocumentError> errors)
+    public static List<GameObject> BindScene(DocumentTree tree, AssetBundle? bundle, List<DocumentError> errors)
     {
         var binder = new DocumentBinder(bundle, errors, scene: true);
-        binder.context.roots.AddRange(spec.roots.Select(r => binder.Build(r, nameof(GameObject))));
+        binder.context.roots.AddRange(tree.roots.Select(r => binder.Build(r, nameof(GameObject))));
         binder.BindPending();
         return binder.context.roots;
     }
 
-    public static DataAsset? BindData(DocumentSpec spec, AssetBundle? bundle, List<DocumentError> errors, Action<DataAsset>? created = null)
+    public static DataAsset? BindData(DocumentTree tree, AssetBundle? bundle, List<DocumentError> errors, Action<DataAsset>? created = null)
     {
         var binder = new DocumentBinder(bundle, errors, scene: false);
-        var data = spec.data!;
+        var data = tree.data!;
         var type = ComponentTypes.Find(data.typeName);
         if (type is null || !typeof(DataAsset).IsAssignableFrom(type))
         {
@@ -50,56 +50,56 @@ internal sealed class DocumentBinder
             return null;
         }
         var asset = (DataAsset)Activator.CreateInstance(type)!;
-        asset.name = AssetPaths.Stem(spec.file);
+        asset.name = AssetPaths.Stem(tree.file);
         created?.Invoke(asset);
         binder.pending.Add((asset, data));
         binder.BindPending();
         return asset;
     }
 
-    private GameObject Build(ObjectSpec spec, string fallbackName)
+    private GameObject Build(ObjectNode node, string fallbackName)
     {
-        var go = GameObject.CreateTemplate(spec.name ?? fallbackName);
-        if (spec.remove)
+        var go = GameObject.CreateTemplate(node.name ?? fallbackName);
+        if (node.remove)
         {
-            context.Fail(spec.source, "\"remove\" drops an object of the base document, and there is none to match");
+            context.Fail(node.source, "\"remove\" drops an object of the base document, and there is none to match");
         }
-        ApplyObjectValues(go, spec);
-        foreach (var component in spec.components)
+        ApplyObjectValues(go, node);
+        foreach (var component in node.components)
         {
             AddComponent(go, component);
         }
-        foreach (var child in spec.children)
+        foreach (var child in node.children)
         {
             go.transform.AddChildRaw(Build(child, nameof(GameObject)).transform);
         }
         return go;
     }
 
-    private void ApplyObjectValues(GameObject go, ObjectSpec spec)
+    private void ApplyObjectValues(GameObject go, ObjectNode node)
     {
-        if (spec.tag is { } tag && ValueReader.TryRead(tag, typeof(string), context, out var tagName))
+        if (node.tag is { } tag && ValueReader.TryRead(tag, typeof(string), context, out var tagName))
         {
             go.tag = (string)tagName!;
         }
-        if (spec.layer is { } layer && TryLayer(layer, out var layerIndex))
+        if (node.layer is { } layer && TryLayer(layer, out var layerIndex))
         {
             go.layer = layerIndex;
         }
-        if (spec.active is { } active && ValueReader.TryBool(active, context, out var activeSelf))
+        if (node.active is { } active && ValueReader.TryBool(active, context, out var activeSelf))
         {
             go.SetActive((bool)activeSelf!);
         }
         var t = go.transform;
-        if (spec.position is { } position && ValueReader.TryVector3(position, 0f, context, out var localPosition))
+        if (node.position is { } position && ValueReader.TryVector3(position, 0f, context, out var localPosition))
         {
             t.localPosition = localPosition;
         }
-        if (spec.rotation is { } rotation && ValueReader.TryRotation(rotation, context, out var localRotation))
+        if (node.rotation is { } rotation && ValueReader.TryRotation(rotation, context, out var localRotation))
         {
             t.localRotation = localRotation;
         }
-        if (spec.scale is { } scale && ValueReader.TryVector3(scale, 1f, context, out var localScale))
+        if (node.scale is { } scale && ValueReader.TryVector3(scale, 1f, context, out var localScale))
         {
             t.localScale = localScale;
         }
@@ -118,24 +118,24 @@ internal sealed class DocumentBinder
             : "expected a layer name or a layer number 0..31");
     }
 
-    private void AddComponent(GameObject go, ComponentSpec spec)
+    private void AddComponent(GameObject go, ComponentNode node)
     {
-        if (spec.remove)
+        if (node.remove)
         {
-            context.Fail(spec.source, "\"remove\" drops a component of the base document, and there is none to match");
+            context.Fail(node.source, "\"remove\" drops a component of the base document, and there is none to match");
             return;
         }
-        var type = ComponentTypes.Find(spec.typeName);
+        var type = ComponentTypes.Find(node.typeName);
         if (type is null || !typeof(Component).IsAssignableFrom(type))
         {
-            context.Fail(spec.source, spec.typeName == nameof(Transform) ? "the transform is set with the object's \"transform\" key"
-                : type is null ? ComponentTypes.WhyNot(spec.typeName, "component")
-                : $"'{spec.typeName}' is a data asset type, not a component");
+            context.Fail(node.source, node.typeName == nameof(Transform) ? "the transform is set with the object's \"transform\" key"
+                : type is null ? ComponentTypes.WhyNot(node.typeName, "component")
+                : $"'{node.typeName}' is a data asset type, not a component");
             return;
         }
         var component = ComponentFactory.Create(type);
         go.AttachComponent(component);
-        if (spec.enabled is { } enabled && ValueReader.TryBool(enabled, context, out var on))
+        if (node.enabled is { } enabled && ValueReader.TryBool(enabled, context, out var on))
         {
             if (component is Behaviour behaviour)
             {
@@ -146,14 +146,14 @@ internal sealed class DocumentBinder
                 context.Fail(enabled, $"{type.Name} can't be disabled");
             }
         }
-        pending.Add((component, spec));
+        pending.Add((component, node));
     }
 
     private void BindPending()
     {
-        foreach (var (target, spec) in pending)
+        foreach (var (target, node) in pending)
         {
-            ValueReader.BindFields(target, spec.fields, context);
+            ValueReader.BindFields(target, node.fields, context);
         }
         pending.Clear();
     }

@@ -5,16 +5,16 @@ namespace Starvold.Engine;
 /// <summary>Reads a document from its bundle and lays it over its chain of base documents.</summary>
 internal static class DocumentLoader
 {
-    public static DocumentSpec? Read(AssetBundle bundle, string path, List<DocumentError> errors) =>
+    public static DocumentTree? Read(AssetBundle bundle, string path, List<DocumentError> errors) =>
         Read(bundle, path, errors, [$"{bundle.name}:{path}"]);
 
-    private static DocumentSpec? Read(AssetBundle bundle, string path, List<DocumentError> errors, List<string> chain)
+    private static DocumentTree? Read(AssetBundle bundle, string path, List<DocumentError> errors, List<string> chain)
     {
         var kind = AssetPaths.KindOf(path);
-        var spec = DocumentParser.Parse(path, Encoding.UTF8.GetString(bundle.ReadBytes(path)), kind, errors);
-        if (spec?.basePath is not { } baseValue)
+        var tree = DocumentParser.Parse(path, Encoding.UTF8.GetString(bundle.ReadBytes(path)), kind, errors);
+        if (tree?.basePath is not { } baseValue)
         {
-            return spec;
+            return tree;
         }
         var baseName = baseValue.json.GetString()!;
         if (AssetBundle.Locate(baseName, bundle, out var problem) is not var (baseBundle, basePath))
@@ -34,7 +34,7 @@ internal static class DocumentLoader
             return null;
         }
         chain.Add(link);
-        var baseSpec = Read(baseBundle, basePath, errors, chain);
-        return baseSpec is null ? null : DocumentMerger.Merge(baseSpec, spec, errors);
+        var baseTree = Read(baseBundle, basePath, errors, chain);
+        return baseTree is null ? null : DocumentMerger.Merge(baseTree, tree, errors);
     }
 }

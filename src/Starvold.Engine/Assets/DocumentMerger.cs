@@ -7,10 +7,10 @@ namespace Starvold.Engine;
 /// </summary>
 internal static class DocumentMerger
 {
-    public static DocumentSpec Merge(DocumentSpec baseSpec, DocumentSpec derived, List<DocumentError> errors)
+    public static DocumentTree Merge(DocumentTree baseTree, DocumentTree derived, List<DocumentError> errors)
     {
-        var merged = new DocumentSpec(derived.file, derived.kind);
-        merged.roots.AddRange(baseSpec.roots);
+        var merged = new DocumentTree(derived.file, derived.kind);
+        merged.roots.AddRange(baseTree.roots);
         switch (derived.kind)
         {
             case DocumentKind.Prefab:
@@ -23,14 +23,14 @@ internal static class DocumentMerger
                 MergeList(merged.roots, derived.roots, o => o.name, o => o.remove, o => o.source, "object", (a, b) => OverlayObject(a, b, errors), errors);
                 break;
             default:
-                merged.data = baseSpec.data;
+                merged.data = baseTree.data;
                 OverlayComponent(merged.data!, derived.data!);
                 break;
         }
         return merged;
     }
 
-    private static void OverlayObject(ObjectSpec target, ObjectSpec over, List<DocumentError> errors)
+    private static void OverlayObject(ObjectNode target, ObjectNode over, List<DocumentError> errors)
     {
         target.source = over.source;
         target.tag = over.tag ?? target.tag;
@@ -43,7 +43,7 @@ internal static class DocumentMerger
         MergeList(target.children, over.children, o => o.name, o => o.remove, o => o.source, "child", (a, b) => OverlayObject(a, b, errors), errors);
     }
 
-    private static void OverlayComponent(ComponentSpec target, ComponentSpec over)
+    private static void OverlayComponent(ComponentNode target, ComponentNode over)
     {
         if (over.typeName.Length > 0)
         {

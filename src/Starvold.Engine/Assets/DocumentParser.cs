@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Starvold.Engine;
 
 /// <summary>
-/// Reads a document's JSON into specs, checking its shape: known keys only, the right JSON kind for
+/// Reads a document's JSON into nodes, checking its shape: known keys only, the right JSON kind for
 /// names, lists and flags. Field values are checked later, against the field types, by the binder.
 /// </summary>
 internal static class DocumentParser
@@ -19,8 +19,8 @@ internal static class DocumentParser
     private static readonly string[] componentKeys = ["type", "enabled", "fields", "remove"];
     private static readonly string[] removeComponentKeys = ["type", "remove"];
 
-    /// <summary>The document's spec, or null when the text is not JSON or not a document of its kind.</summary>
-    public static DocumentSpec? Parse(string file, string text, DocumentKind kind, List<DocumentError> errors)
+    /// <summary>The document's tree, or null when the text is not JSON or not a document of its kind.</summary>
+    public static DocumentTree? Parse(string file, string text, DocumentKind kind, List<DocumentError> errors)
     {
         JsonElement root;
         try
@@ -38,30 +38,30 @@ internal static class DocumentParser
         {
             return null;
         }
-        var spec = new DocumentSpec(file, kind);
+        var tree = new DocumentTree(file, kind);
         var props = Properties(top, KeysOf(kind), errors);
         if (props.TryGetValue("base", out var basePath) && ExpectKind(basePath, JsonValueKind.String, "a document path", errors))
         {
-            spec.basePath = basePath;
+            tree.basePath = basePath;
         }
         switch (kind)
         {
             case DocumentKind.Prefab:
-                spec.roots.Add(ReadObject(top, props, errors));
+                tree.roots.Add(ReadObject(top, props, errors));
                 break;
             case DocumentKind.Scene:
                 if (props.TryGetValue("objects", out var objects))
                 {
-                    spec.roots.AddRange(ReadObjects(objects, errors));
+                    tree.roots.AddRange(ReadObjects(objects, errors));
                 }
                 break;
             case DocumentKind.DataAsset:
-                spec.data = ReadData(top, props, errors);
+                tree.data = ReadData(top, props, errors);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a document kind");
         }
-        return spec;
+        return tree;
     }
 
     private static string[] KeysOf(DocumentKind kind) => kind switch
@@ -71,10 +71,10 @@ internal static class DocumentParser
         _ => dataKeys,
     };
 
-    private static ComponentSpec ReadData(DocValue top, Dictionary<string, DocValue> props, List<DocumentError> errors)
+    private static ComponentNode ReadData(DocValue top, Dictionary<string, DocValue> props, List<DocumentError> errors)
     {
         var typeName = props.TryGetValue("type", out var type) && ExpectKind(type, JsonValueKind.String, "a type name", errors) ? type.json.GetString()! : "";
-        var data = new ComponentSpec(typeName, typeName.Length > 0 ? type : top);
+        var data = new ComponentNode(typeName, typeName.Length > 0 ? type : top);
         if (props.TryGetValue("fields", out var fields))
         {
             ReadFields(fields, data, errors);
@@ -82,7 +82,7 @@ internal static class DocumentParser
         return data;
     }
 
-    private static IEnumerable<ObjectSpec> ReadObjects(DocValue list, List<DocumentError> errors)
+    private static IEnumerable<ObjectNode> ReadObjects(DocValue list, List<DocumentError> errors)
     {
         if (!ExpectKind(list, JsonValueKind.Array, "an array of objects", errors))
         {
@@ -95,37 +95,37 @@ internal static class DocumentParser
             if (ExpectKind(entry, JsonValueKind.Object, "an object", errors))
             {
                 var props = Properties(entry, objectKeys, errors);
-                var spec = ReadObject(entry, props, errors);
-                if (spec.name is null)
+                var node = ReadObject(entry, props, errors);
+                if (node.name is null)
                 {
                     errors.Add(entry.Error("an object needs a \"name\""));
                 }
-                yield return spec;
+                yield return node;
             }
         }
     }
 
-    private static ObjectSpec ReadObject(DocValue entry, Dictionary<string, DocValue> props, List<DocumentError> errors)
+    private static ObjectNode ReadObject(DocValue entry, Dictionary<string, DocValue> props, List<DocumentError> errors)
     {
         var remove = props.TryGetValue("remove", out var removeValue) && ExpectTrue(removeValue, errors);
-        var spec = new ObjectSpec(entry) { remove = remove };
+        var node = new ObjectNode(entry) { remove = remove };
         if (remove)
         {
             RejectOthers(entry, props, removeKeys, "an object that is removed", errors);
         }
         if (props.TryGetValue("name", out var name) && ExpectKind(name, JsonValueKind.String, "a name", errors))
         {
-            spec.name = name.json.GetString();
+            node.name = name.json.GetString();
         }
-        spec.tag = props.GetValueOrNull("tag");
-        spec.layer = props.GetValueOrNull("layer");
-        spec.active = props.GetValueOrNull("active");
+        node.tag = props.GetValueOrNull("tag");
+        node.layer = props.GetValueOrNull("layer");
+        node.active = props.GetValueOrNull("active");
         if (props.TryGetValue("transform", out var transform) && ExpectKind(transform, JsonValueKind.Object, "an object", errors))
         {
             var values = Properties(transform, transformKeys, errors);
-            spec.position = values.GetValueOrNull("position");
-            spec.rotation = values.GetValueOrNull("rotation");
-            spec.scale = values.GetValueOrNull("scale");
+            node.position = values.GetValueOrNull("position");
+            node.rotation = values.GetValueOrNull("rotation");
+            node.scale = values.GetValueOrNull("scale");
         }
         if (props.TryGetValue("components", out var components) && ExpectKind(components, JsonValueKind.Array, "an array of components", errors))
         {
@@ -134,18 +134,18 @@ internal static class DocumentParser
             {
                 if (ReadComponent(components.Item(item, index++), errors) is { } component)
                 {
-                    spec.components.Add(component);
+                    node.components.Add(component);
                 }
             }
         }
         if (props.TryGetValue("children", out var children))
         {
-            spec.children.AddRange(ReadObjects(children, errors));
+            node.children.AddRange(ReadObjects(children, errors));
         }
-        return spec;
+        return node;
     }
 
-    private static ComponentSpec? ReadComponent(DocValue entry, List<DocumentError> errors)
+    private static ComponentNode? ReadComponent(DocValue entry, List<DocumentError> errors)
     {
         if (!ExpectKind(entry, JsonValueKind.Object, "a component", errors))
         {
@@ -162,19 +162,19 @@ internal static class DocumentParser
             return null;
         }
         var remove = props.TryGetValue("remove", out var removeValue) && ExpectTrue(removeValue, errors);
-        var spec = new ComponentSpec(type.json.GetString()!, type) { remove = remove, enabled = props.GetValueOrNull("enabled") };
+        var node = new ComponentNode(type.json.GetString()!, type) { remove = remove, enabled = props.GetValueOrNull("enabled") };
         if (remove)
         {
             RejectOthers(entry, props, removeComponentKeys, "a component that is removed", errors);
         }
         if (props.TryGetValue("fields", out var fields))
         {
-            ReadFields(fields, spec, errors);
+            ReadFields(fields, node, errors);
         }
-        return spec;
+        return node;
     }
 
-    private static void ReadFields(DocValue fields, ComponentSpec spec, List<DocumentError> errors)
+    private static void ReadFields(DocValue fields, ComponentNode node, List<DocumentError> errors)
     {
         if (!ExpectKind(fields, JsonValueKind.Object, "an object of fields", errors))
         {
@@ -182,7 +182,7 @@ internal static class DocumentParser
         }
         foreach (var (key, value) in Properties(fields, null, errors))
         {
-            spec.fields[key] = value;
+            node.fields[key] = value;
         }
     }
 

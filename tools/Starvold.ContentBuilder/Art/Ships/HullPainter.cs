@@ -123,8 +123,8 @@ public sealed partial class HullPainter(SKCanvas canvas, HullStyle style, ArtRan
         {
             canvas.DrawPath(path, frame);
         }
-        using var spec = Paint.Stroke(SKColors.White.WithAlpha(200), Math.Max(0.4f, rx * 0.16f));
-        canvas.DrawLine(cx - rx * 0.35f, cy + ry * 0.45f, cx - rx * 0.15f, cy + ry * 0.7f, spec);
+        using var glint = Paint.Stroke(SKColors.White.WithAlpha(200), Math.Max(0.4f, rx * 0.16f));
+        canvas.DrawLine(cx - rx * 0.35f, cy + ry * 0.45f, cx - rx * 0.15f, cy + ry * 0.7f, glint);
     }
 
     /// <summary>An engine nozzle at the rear with its idle glow; <paramref name="paired"/> adds the mirrored one.</summary>

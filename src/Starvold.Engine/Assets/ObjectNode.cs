@@ -1,7 +1,7 @@
 namespace Starvold.Engine;
 
 /// <summary>An object entry as parsed: each value keeps where it came from; absent values stay null so overrides can tell "not given".</summary>
-internal sealed class ObjectSpec(DocValue source)
+internal sealed class ObjectNode(DocValue source)
 {
     public DocValue source { get; set; } = source;
 
@@ -21,7 +21,7 @@ internal sealed class ObjectSpec(DocValue source)
 
     public bool remove { get; init; }
 
-    public List<ComponentSpec> components { get; } = [];
+    public List<ComponentNode> components { get; } = [];
 
-    public List<ObjectSpec> children { get; } = [];
+    public List<ObjectNode> children { get; } = [];
 }

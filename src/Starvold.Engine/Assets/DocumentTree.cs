@@ -1,7 +1,7 @@
 namespace Starvold.Engine;
 
 /// <summary>A parsed document: a prefab's root, a scene's roots, or a data asset's type and fields.</summary>
-internal sealed class DocumentSpec(string file, DocumentKind kind)
+internal sealed class DocumentTree(string file, DocumentKind kind)
 {
     public string file { get; } = file;
 
@@ -10,7 +10,7 @@ internal sealed class DocumentSpec(string file, DocumentKind kind)
     public DocValue? basePath { get; set; }
 
     /// <summary>One root for a prefab, any number for a scene.</summary>
-    public List<ObjectSpec> roots { get; } = [];
+    public List<ObjectNode> roots { get; } = [];
 
-    public ComponentSpec? data { get; set; }
+    public ComponentNode? data { get; set; }
 }

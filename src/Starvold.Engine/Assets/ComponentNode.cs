@@ -1,7 +1,7 @@
 namespace Starvold.Engine;
 
 /// <summary>A component entry as parsed: its type name, enabled flag and fields by name. Data assets use the same shape.</summary>
-internal sealed class ComponentSpec(string typeName, DocValue source)
+internal sealed class ComponentNode(string typeName, DocValue source)
 {
     public string typeName { get; set; } = typeName;
 
