@@ -8,9 +8,6 @@ public sealed class Pointer : Behaviour
 {
     public const string Tag = "Pointer";
 
-    // PERF: one list for every search of the player's ship, so a search allocates nothing.
-    private static readonly List<GameObject> ships = [];
-
     public Transform? pointTo;
     public Transform? playerTr;
     public float distToPlayer = 1f;
@@ -49,20 +46,6 @@ public sealed class Pointer : Behaviour
 
     public void SetPlayerTr(Transform? playerTr) => this.playerTr = playerTr;
 
-    /// <summary>The live ship flown by the player, or null; searched only when a pointer starts or pointers are refreshed.</summary>
-    internal static Transform? FindPlayerShip()
-    {
-        GameObject.FindGameObjectsWithTag(CombatTags.Ship, ships);
-        Transform? found = null;
-        foreach (var go in ships)
-        {
-            if (go.GetComponent<Ship>() is { } ship && ship.IsPlayer() && !ship.IsDead())
-            {
-                found = go.transform;
-                break;
-            }
-        }
-        ships.Clear();
-        return found;
-    }
+    /// <summary>The battle stage's player ship while it lives, or null.</summary>
+    internal static Transform? FindPlayerShip() => InGameFrame.__()?.GetPlayerShip() is { } ship && !ship.IsDead() ? ship.transform : null;
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Starvold.Engine;
-using Starvold.Tests.combat;
 
 namespace Starvold.Tests.battle;
 
-public sealed class PointerTests : CombatFixture
+public sealed class PointerTests : BattleFixture
 {
     private readonly PointerManager pointers = DataAsset.CreateInstance<PointerManager>();
 
@@ -23,11 +22,11 @@ public sealed class PointerTests : CombatFixture
         return go;
     }
 
-    private static Ship Player(Vector2 position)
+    /// <summary>A battle whose stage puts the player's ship at that place.</summary>
+    private Ship StartWithPlayerAt(Vector2 position)
     {
-        var ship = MakeShip(position, Fraction.Friend);
-        ship.SetIsPlayer();
-        return ship;
+        StartBattle(position);
+        return Player;
     }
 
     [Theory]
@@ -36,7 +35,7 @@ public sealed class PointerTests : CombatFixture
     [InlineData(PointerType.Friend, "FriendPointer(Clone)")]
     public void APointerFloatsFromThePlayerTowardsItsTarget(PointerType type, string name)
     {
-        var player = Player(new Vector2(1f, 1f));
+        var player = StartWithPlayerAt(new Vector2(1f, 1f));
         MakeShip(new Vector2(8f, 8f));
         var target = MakeShip(new Vector2(1f, 11f));
 
@@ -52,7 +51,7 @@ public sealed class PointerTests : CombatFixture
     [Fact]
     public void APointerWhoseTargetIsDestroyedDisappearsTheNextFrame()
     {
-        Player(Vector2.Zero);
+        StartWithPlayerAt(Vector2.Zero);
         var target = MakeShip(new Vector2(5f, 0f));
         var pointer = pointers.Create(PointerType.Enemy, target.transform)!;
         host.Step();
@@ -68,7 +67,7 @@ public sealed class PointerTests : CombatFixture
     [Fact]
     public void RemovingPointersTakesOnlyThoseAimedAtThatObject()
     {
-        Player(Vector2.Zero);
+        StartWithPlayerAt(Vector2.Zero);
         var a = MakeShip(new Vector2(5f, 0f));
         var b = MakeShip(new Vector2(-5f, 0f));
         var toA1 = pointers.Create(PointerType.Enemy, a.transform)!;
@@ -87,13 +86,14 @@ public sealed class PointerTests : CombatFixture
     [Fact]
     public void AfterARebuildRefreshedPointersFollowTheNewShip()
     {
-        var first = Player(Vector2.Zero);
+        var battle = StartBattle(Vector2.Zero);
         var target = MakeShip(new Vector2(0f, 10f));
         var pointer = pointers.Create(PointerType.MainGoal, target.transform)!;
         host.Step();
-        EngineObject.Destroy(first.gameObject);
+        KillPlayer();
         host.Step();
-        var rebuilt = Player(new Vector2(4f, 0f));
+        battle.RebuildPlayer();
+        var rebuilt = Player;
 
         pointers.RefreshPoiners();
         host.Step();
