@@ -25,6 +25,7 @@ public sealed class SkirmishSceneTests : IDisposable
         AssetBundle.UnloadAllAssetBundles();
         Prefs.Close();
         host.Dispose();
+        BuildSwitches.Reset();
     }
 
     private static InGameFrame Battle => InGameFrame.__()!;
@@ -51,6 +52,9 @@ public sealed class SkirmishSceneTests : IDisposable
     [Fact]
     public void DraggingTheOnScreenSticksSteersAndFiresAndLettingGoStopsFire()
     {
+        // The sticks are the phone layout's; the desktop build is the default.
+        BuildSwitches.Reset();
+        BuildSwitches.SetPc(false);
         host.LoadScene("skirmish");
         host.Step(30);
         var ship = Battle.GetPlayerShip()!;
