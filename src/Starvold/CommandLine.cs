@@ -5,7 +5,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starvold [--headless] [--frames N] [--seed N] [--scene NAME] [--desktop] [--bot] [--bench] "
-        + "[--data-dir PATH] [--screenshot PATH]";
+        + "[--data-dir PATH] [--screenshot PATH] [--cloud-dir PATH]";
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -86,6 +86,15 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { screenshot = shot };
+                    break;
+                case "--cloud-dir":
+                    var cloud = Value();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                    {
+                        error = "--cloud-dir needs a folder for the saved games";
+                        return false;
+                    }
+                    options = options with { cloudDir = cloud };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

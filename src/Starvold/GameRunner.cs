@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Platform;
 
 namespace Starvold;
 
@@ -36,6 +37,7 @@ public static class GameRunner
                 return 0;
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
+            useCloudFolder(options);
             RenderDemo.Register();
             if (!ContentBundles.TryOpenAll(out var bundleError))
             {
@@ -63,6 +65,18 @@ public static class GameRunner
 
     /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
     public const string DefaultScene = "skirmish";
+
+    /// <summary>A second copy of the game on the same data folder keeps its hands off the saved games too.</summary>
+    private static void useCloudFolder(LaunchOptions options)
+    {
+        if (Prefs.IsReadOnly)
+        {
+            Log.Info("Saved games: another copy of the game owns this data folder, so this one does not upload.");
+            PlayGames.Use(null);
+            return;
+        }
+        PlayGames.Use(new FolderSavedGames(CloudFolder.Resolve(options.cloudDir, UserData.Folder), PlayGames.MainThread));
+    }
 
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()

@@ -63,6 +63,7 @@ public sealed class GameFrame : DataAsset
         loadSettings();
         rebuildManager?.Init();
         soundManager?.Init();
+        PlayGames.Auth();
     }
 
     public MissionsManager? GetMissionsManager() => missionsManager;
