@@ -38,6 +38,7 @@ public static class GameRunner
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             useCloudFolder(options);
+            AnalyticsManager.Use(new JsonLinesAnalytics(Path.Combine(UserData.Folder, "analytics.jsonl")));
             RenderDemo.Register();
             if (!ContentBundles.TryOpenAll(out var bundleError))
             {
@@ -75,7 +76,7 @@ public static class GameRunner
             PlayGames.Use(null);
             return;
         }
-        PlayGames.Use(new FolderSavedGames(CloudFolder.Resolve(options.cloudDir, UserData.Folder), PlayGames.MainThread));
+        PlayGames.Use(new FolderSavedGames(CloudFolder.Resolve(options.cloudDir, UserData.Folder), ServiceQueue.MainThread));
     }
 
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
@@ -85,6 +86,9 @@ public static class GameRunner
         {
             EngineObject.DestroyImmediate(GameFrame.__());
         }
+        AnalyticsManager.Flush();
+        AnalyticsManager.Use(null);
+        PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();
         AudioModule.UseDevice(new SilentAudioDevice());

@@ -31,6 +31,10 @@ public sealed class GameFrame : DataAsset
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
 
+    /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
+    public GameObject? houseBanner;
+    public string adsBannerId = "";
+
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
     [NonSerialized] public Mission? currentMission;
@@ -59,11 +63,11 @@ public sealed class GameFrame : DataAsset
     /// <summary>Run by every scene's frame when it is created: the records are read afresh from the store.</summary>
     public void Init()
     {
+        PlayGames.Auth();
         loadPlayerSoul();
         loadSettings();
         rebuildManager?.Init();
         soundManager?.Init();
-        PlayGames.Auth();
     }
 
     public MissionsManager? GetMissionsManager() => missionsManager;

@@ -10,16 +10,10 @@ namespace Starvold;
 /// </summary>
 public static class PlayGames
 {
-    private static readonly MainThreadQueue mainThread = new();
-    private static readonly PlatformModule pump = new(mainThread);
-
     public static bool authComplete;
 
     /// <summary>The saved-games service of this run; none means the game runs without a cloud copy.</summary>
     public static ISavedGamesService? Service { get; private set; }
-
-    /// <summary>Where completions of the service wait for the next frame.</summary>
-    public static MainThreadQueue MainThread => mainThread;
 
     /// <summary>Chooses the service for this run and forgets the last run's sign-in.</summary>
     public static void Use(ISavedGamesService? service)
@@ -27,7 +21,7 @@ public static class PlayGames
         Service = service;
         authComplete = false;
         CloudSaveSystem.Forget();
-        GameLoop.AddModule(pump);
+        ServiceQueue.Attach();
     }
 
     /// <summary>Run by the game frame at every scene change: the first one signs in, later ones refresh the map's display.</summary>

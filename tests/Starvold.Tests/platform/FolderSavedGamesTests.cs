@@ -122,7 +122,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     {
         var blocked = Path.Combine(folder.path, "a-file");
         File.WriteAllText(blocked, "");
-        var service = new FolderSavedGames(blocked, PlayGames.MainThread);
+        var service = new FolderSavedGames(blocked, ServiceQueue.MainThread);
         (bool ok, string message)? outcome = null;
 
         service.Authenticate((ok, message) => outcome = (ok, message));

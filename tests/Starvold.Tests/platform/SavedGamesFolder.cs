@@ -11,7 +11,7 @@ public sealed class SavedGamesFolder : IDisposable
     public SavedGamesFolder()
     {
         Directory.CreateDirectory(path);
-        service = new FolderSavedGames(path, PlayGames.MainThread, () => clock);
+        service = new FolderSavedGames(path, ServiceQueue.MainThread, () => clock);
     }
 
     public readonly string path = Path.Combine(Path.GetTempPath(), "starvold-saves-" + Guid.NewGuid().ToString("N"));
