@@ -37,8 +37,7 @@ public static class GameRunner
                 return 0;
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
-            useCloudFolder(options);
-            AnalyticsManager.Use(new JsonLinesAnalytics(Path.Combine(UserData.Folder, "analytics.jsonl")));
+            useServices(options);
             RenderDemo.Register();
             if (!ContentBundles.TryOpenAll(out var bundleError))
             {
@@ -67,9 +66,17 @@ public static class GameRunner
     /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
     public const string DefaultScene = "skirmish";
 
-    /// <summary>A second copy of the game on the same data folder keeps its hands off the saved games too.</summary>
-    private static void useCloudFolder(LaunchOptions options)
+    /// <summary>
+    /// The saved games and the analytics file live beside the progress; a run without a data folder
+    /// (an in-memory store) has neither, and a second copy of the game keeps its hands off the saved games.
+    /// </summary>
+    private static void useServices(LaunchOptions options)
     {
+        if (UserData.Folder.Length == 0)
+        {
+            return;
+        }
+        AnalyticsManager.Use(new JsonLinesAnalytics(Path.Combine(UserData.Folder, "analytics.jsonl")));
         if (Prefs.IsReadOnly)
         {
             Log.Info("Saved games: another copy of the game owns this data folder, so this one does not upload.");

@@ -30,6 +30,7 @@ public static class UserData
     /// <summary>Writes what is pending and lets the next copy of the game take the store.</summary>
     public static void Close()
     {
+        Folder = "";
         Prefs.Close();
         Log.CloseFile();
     }

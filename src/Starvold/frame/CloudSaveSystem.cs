@@ -30,7 +30,7 @@ public sealed class CloudSaveSystem
     {
         Log.Info("Loading game progress from the cloud.");
         m_saving = false;
-        Service?.OpenWithAutomaticConflictResolution(m_saveName, onOpened);
+        open();
     }
 
     public void SaveToCloud()
@@ -40,15 +40,27 @@ public sealed class CloudSaveSystem
             return;
         }
         m_saving = true;
-        Service!.OpenWithAutomaticConflictResolution(m_saveName, onOpened);
+        open();
     }
 
     /// <summary>A new run starts without the last run's text.</summary>
     internal static void Forget() => instance = null;
 
-    private void onOpened(SavedGameStatus status, SavedGameMetadata? game)
+    private void open()
     {
-        if (status != SavedGameStatus.Success || game is null || Service is not { } service)
+        if (Service is { } service)
+        {
+            service.OpenWithAutomaticConflictResolution(m_saveName, (status, game) => onOpened(service, status, game));
+        }
+    }
+
+    private void onOpened(ISavedGamesService service, SavedGameStatus status, SavedGameMetadata? game)
+    {
+        if (instance != this || !PlayGames.IsCurrent(service))
+        {
+            return;
+        }
+        if (status != SavedGameStatus.Success || game is null)
         {
             Log.Warning($"Error opening game: {status}");
             return;
@@ -59,7 +71,13 @@ public sealed class CloudSaveSystem
         }
         else
         {
-            service.ReadBinaryData(game, onRead);
+            service.ReadBinaryData(game, (readStatus, data) =>
+            {
+                if (instance == this && PlayGames.IsCurrent(service))
+                {
+                    onRead(readStatus, data);
+                }
+            });
         }
     }
 

@@ -39,6 +39,10 @@ public static class PlayGames
         authComplete = true;
         service.Authenticate((success, message) =>
         {
+            if (!IsCurrent(service))
+            {
+                return;
+            }
             refreshSignInDisplay();
             Log.Info($"Auth Res: {(success ? "True" : "False")} : [{message}]");
             if (success)
@@ -47,6 +51,9 @@ public static class PlayGames
             }
         });
     }
+
+    /// <summary>False for an answer of a service this run has already let go.</summary>
+    internal static bool IsCurrent(ISavedGamesService service) => ReferenceEquals(Service, service);
 
     public static void Reauth()
     {

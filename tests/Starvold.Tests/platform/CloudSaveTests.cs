@@ -123,7 +123,7 @@ public sealed class CloudSaveTests : FrameFixture
     [InlineData(true)]
     public void AServiceThatHangsOrFailsNeverStallsAFrame(bool fail)
     {
-        var slow = new UnreliableSavedGames(folder.service, TimeSpan.FromSeconds(5), fail);
+        using var slow = new UnreliableSavedGames(folder.service, TimeSpan.FromSeconds(5), fail);
         SceneStarts(slow);
         frame.GetPlayerSoul().OpenShip(ShipType.Louse);
 

@@ -3,8 +3,10 @@ using Starvold.Platform;
 namespace Starvold.Tests.platform;
 
 /// <summary>A saved-games service that answers late, or fails every operation, the way a remote one can.</summary>
-public sealed class UnreliableSavedGames(ISavedGamesService inner, TimeSpan delay, bool fail) : ISavedGamesService
+public sealed class UnreliableSavedGames(ISavedGamesService inner, TimeSpan delay, bool fail) : ISavedGamesService, IDisposable
 {
+    private readonly CancellationTokenSource stop = new();
+
     public bool IsAuthenticated => !fail && inner.IsAuthenticated;
 
     public int calls;
@@ -30,8 +32,15 @@ public sealed class UnreliableSavedGames(ISavedGamesService inner, TimeSpan dela
         Interlocked.Increment(ref calls);
         _ = Task.Run(async () =>
         {
-            await Task.Delay(delay).ConfigureAwait(false);
+            await Task.Delay(delay, stop.Token).ConfigureAwait(false);
             action();
         });
+    }
+
+    /// <summary>What is still waiting never answers, so no later test hears from it.</summary>
+    public void Dispose()
+    {
+        stop.Cancel();
+        stop.Dispose();
     }
 }
