@@ -107,6 +107,7 @@ public static class GameRunner
         }
         AnalyticsManager.Flush();
         AnalyticsManager.Use(null);
+        PlayGames.Service?.Flush(TimeSpan.FromSeconds(2));
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();

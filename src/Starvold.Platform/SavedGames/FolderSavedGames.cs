@@ -16,8 +16,7 @@ public sealed class FolderSavedGames : ISavedGamesService
     private readonly MainThreadQueue mainThread;
     private readonly Func<TimeSpan> sessionClock;
     private readonly Func<DateTime> utcNow;
-    private readonly object laneGate = new();
-    private Task lane = Task.CompletedTask;
+    private readonly WorkLane lane = new();
     private volatile bool authenticated;
     private TimeSpan lastCommitAt;
 
@@ -114,6 +113,8 @@ public sealed class FolderSavedGames : ISavedGamesService
         return () => done(SavedGameStatus.Success, written);
     });
 
+    public void Flush(TimeSpan timeout) => lane.Flush(timeout);
+
     /// <summary>
     /// Reads every copy of the saved game, sets the damaged ones aside and makes the one played
     /// longest the main file; a game never saved opens empty.
@@ -205,11 +206,5 @@ public sealed class FolderSavedGames : ISavedGamesService
     }
 
     /// <summary>Queues work behind the previous operation; its completion is posted to the main thread.</summary>
-    private void Run(Func<Action> work)
-    {
-        lock (laneGate)
-        {
-            lane = lane.ContinueWith(_ => mainThread.Post(Guarded(work)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-    }
+    private void Run(Func<Action> work) => lane.Run(() => mainThread.Post(Guarded(work)));
 }
