@@ -12,6 +12,7 @@ namespace Starvold.Platform;
 public sealed class FolderSavedGames : ISavedGamesService
 {
     public const string Extension = ".save";
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
 
     private readonly MainThreadQueue mainThread;
     private readonly Func<TimeSpan> sessionClock;
@@ -43,6 +44,7 @@ public sealed class FolderSavedGames : ISavedGamesService
             var probe = Path.Combine(Folder, $".probe-{Environment.ProcessId}");
             File.WriteAllBytes(probe, [1]);
             File.Delete(probe);
+            removeAbandonedWrites();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -163,6 +165,21 @@ public sealed class FolderSavedGames : ISavedGamesService
             }
         }
         return new SavedGameMetadata(name, best.file.PlayTime, best.file.description, best.file.Bytes);
+    }
+
+    /// <summary>
+    /// A write cut off by a crash leaves its temporary file; one that old can only be abandoned (the
+    /// saved game itself was never touched by it).
+    /// </summary>
+    private void removeAbandonedWrites()
+    {
+        foreach (var temp in Directory.EnumerateFiles(Folder, "." + "*" + Extension + ".tmp-*"))
+        {
+            if (utcNow() - File.GetLastWriteTimeUtc(temp) > AbandonedAfter)
+            {
+                File.Delete(temp);
+            }
+        }
     }
 
     /// <summary>Renames a copy out of the saved game's name pattern; returns the new name.</summary>
