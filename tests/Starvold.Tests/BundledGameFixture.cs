@@ -30,6 +30,7 @@ public abstract class BundledGameFixture : IDisposable
         AssetBundle.UnloadAllAssetBundles();
         Prefs.Close();
         host.Dispose();
+        BuildSwitches.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -16,6 +16,9 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
     [Fact]
     public void DraggingTheOnScreenSticksSteersAndFiresAndLettingGoStopsFire()
     {
+        // The sticks are the phone layout's; the desktop build is the default.
+        BuildSwitches.Reset();
+        BuildSwitches.SetPc(false);
         host.LoadScene("skirmish");
         host.Step(30);
         var ship = Battle.GetPlayerShip()!;

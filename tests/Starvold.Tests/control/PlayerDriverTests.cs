@@ -5,6 +5,19 @@ namespace Starvold.Tests.control;
 
 public sealed class PlayerDriverTests : PlayerFixture
 {
+    /// <summary>These drive the phone layout's sticks; the desktop build is the default.</summary>
+    public PlayerDriverTests()
+    {
+        BuildSwitches.Reset();
+        BuildSwitches.SetPc(false);
+    }
+
+    public override void Dispose()
+    {
+        BuildSwitches.Reset();
+        base.Dispose();
+    }
+
     /// <summary>A finger on the move stick (pixels from its centre, or none) and keys held: each axis takes its own source.</summary>
     [Theory]
     [InlineData(0f, 0f, KeyCode.D, KeyCode.W)]    // stick released: the keyboard steers right and up
