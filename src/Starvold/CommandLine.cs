@@ -5,7 +5,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Starvold [--headless] [--frames N] [--seed N] [--scene NAME] [--desktop] [--bot] [--bench] "
-        + "[--data-dir PATH] [--screenshot PATH]";
+        + "[--data-dir PATH] [--screenshot PATH] [--report-every SECONDS]";
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -77,6 +77,14 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { dataDir = dir };
+                    break;
+                case "--report-every":
+                    if (!TryCount(Value(), out var reportEvery))
+                    {
+                        error = "--report-every needs a whole number of seconds of game time, at least 1";
+                        return false;
+                    }
+                    options = options with { reportEvery = reportEvery };
                     break;
                 case "--screenshot":
                     var shot = Value();

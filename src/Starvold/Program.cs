@@ -21,14 +21,16 @@ public static class Program
             return 2;
         }
         BuildSwitches.SetPc(options.desktop);
-        if (!UserData.TryOpen(options.dataDir, out var dataError))
+        if (!UserData.TryOpen(options.dataDir))
         {
-            Console.Error.WriteLine($"Starvold: {dataError}");
             return 1;
         }
+        using var signals = QuitSignals.Install();
         try
         {
-            return GameRunner.Run(options);
+            var exitCode = GameRunner.Run(options);
+            // A store that had to start empty is a failed start even when the run itself went well.
+            return exitCode == 0 && UserData.startErrors > 0 ? 1 : exitCode;
         }
         finally
         {
