@@ -7,6 +7,9 @@ public static class UserData
 {
     public const string LogFileName = "player.log";
 
+    /// <summary>The data folder of this run, once opened.</summary>
+    public static string Folder { get; private set; } = "";
+
     /// <summary>Errors logged while the store opened (both store files damaged, …): the run still reports them.</summary>
     public static int startErrors { get; private set; }
 
@@ -55,12 +58,14 @@ public static class UserData
             return false;
         }
         startErrors = early.Errors.Count;
+        Folder = folder;
         return true;
     }
 
     /// <summary>Writes what is pending and lets the next copy of the game take the store.</summary>
     public static void Close()
     {
+        Folder = "";
         Prefs.Close();
         Log.CloseFile();
     }
