@@ -35,15 +35,14 @@ public sealed class NpcDialogPanelTests : UiFixture
 
     public override void Dispose()
     {
-        DriverStage.Disconnect(DriverStage.current!);
+        if (DriverStage.current is { } stage)
+        {
+            DriverStage.Disconnect(stage);
+        }
         base.Dispose();
     }
 
-    private void Click(Button button)
-    {
-        PressAt(ScreenCentre + button.GetComponent<RectTransform>()!.anchoredPosition);
-        Release();
-    }
+    private void Click(Button button) => host.Click(button.GetComponent<RectTransform>()!);
 
     [Theory]
     [InlineData(NpcDialogState.MissionPropose, true, false)]
