@@ -35,7 +35,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
             return;
         }
         var line = Line(analyticsEvent, utcNow());
-        lane.Run(() => append(line));
+        lane.Run(() => Append(line));
     }
 
     public void Flush(TimeSpan timeout) => lane.Flush(timeout);
@@ -58,7 +58,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
         return JsonSerializer.Serialize(record, PlatformJson.Compact) + "\n";
     }
 
-    private void append(string line)
+    private void Append(string line)
     {
         try
         {

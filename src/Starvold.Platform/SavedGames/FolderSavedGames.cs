@@ -44,7 +44,7 @@ public sealed class FolderSavedGames : ISavedGamesService
             var probe = Path.Combine(Folder, $".probe-{Environment.ProcessId}");
             File.WriteAllBytes(probe, [1]);
             File.Delete(probe);
-            removeAbandonedWrites();
+            RemoveAbandonedWrites();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -171,7 +171,7 @@ public sealed class FolderSavedGames : ISavedGamesService
     /// A write cut off by a crash leaves its temporary file; one that old can only be abandoned (the
     /// saved game itself was never touched by it).
     /// </summary>
-    private void removeAbandonedWrites()
+    private void RemoveAbandonedWrites()
     {
         foreach (var temp in Directory.EnumerateFiles(Folder, "." + "*" + Extension + ".tmp-*"))
         {
