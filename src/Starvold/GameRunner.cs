@@ -61,8 +61,8 @@ public static class GameRunner
         }
     }
 
-    /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
-    public const string DefaultScene = "skirmish";
+    /// <summary>The scene a plain start opens: the star map.</summary>
+    public const string DefaultScene = MainMenuFrame.SceneName;
 
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()

@@ -27,6 +27,10 @@ public abstract class ActiveGameFrame : Behaviour
         AppVersion.LogVersionLine();
         mainCamera = Camera.main;
         GameFrame.__().Init();
+        if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
+        {
+            gameObject.AddComponent<CursorUpdater>();
+        }
     }
 
     /// <summary>The per-frame step.</summary>

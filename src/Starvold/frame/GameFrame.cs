@@ -27,6 +27,8 @@ public sealed class GameFrame : DataAsset
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
+    public StarsBg? starsBg;
+    public CursorManager? cursorManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -84,6 +86,10 @@ public sealed class GameFrame : DataAsset
     public ShatterManager? GetShatterManager() => shatterManager;
 
     public AsteroidManager? GetAsteroidManager() => asteroidManager;
+
+    public StarsBg? GetStarsBg() => starsBg;
+
+    public CursorManager? GetCursorManager() => cursorManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

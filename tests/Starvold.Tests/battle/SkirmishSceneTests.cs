@@ -142,7 +142,7 @@ public sealed class SkirmishSceneTests : IDisposable
         host.Step();
         Battle.ShowMenu();
         press("FinMissionPanel/GoToMainMenuBtn");
-        host.StepUntil(() => SceneManager.GetActiveScene().name == UiManager.MainMenuScene, 60);
+        host.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuFrame.SceneName, 60);
     }
 
     private int dieAndReadPrice()
