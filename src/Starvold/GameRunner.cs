@@ -12,7 +12,7 @@ public static class GameRunner
         {
             backend = new HeadlessBackend();
         }
-        else if (RaylibBackend.TryCreate(new WindowOptions(), out var window, out var windowError))
+        else if (RaylibBackend.TryCreate(windowOptions(options), out var window, out var windowError))
         {
             backend = window;
         }
@@ -27,6 +27,10 @@ public static class GameRunner
             if (backend is RaylibBackend)
             {
                 AudioModule.UseDevice(RaylibAudioDevice.Open());
+                if (GameFrame.IS_PC && options.resolution is null)
+                {
+                    ScreenManager.Open();
+                }
             }
             Rand.InitState(options.seed ?? Environment.TickCount);
             using var log = Log.Capture();
@@ -59,6 +63,14 @@ public static class GameRunner
                 endRun();
             }
         }
+    }
+
+    /// <summary>The window as the player left it: the stored full screen and vsync, the size asked for on the command line.</summary>
+    private static WindowOptions windowOptions(LaunchOptions options)
+    {
+        var stored = PlayerOptions.Load();
+        var size = options.resolution ?? new Resolution(1280, 720);
+        return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
     }
 
     /// <summary>The scene a plain start opens: the star map.</summary>
