@@ -17,6 +17,7 @@ public static class CommandLine
           --bot                an AI flies the player's ship
           --seed N             the random seed, so a run repeats exactly
           --data-dir PATH      where progress, settings and player.log live
+          --cloud-dir PATH     the saved-games folder the progress is mirrored to (any synced folder)
           --headless           no window, GPU or sound; needs --frames
           --frames N           quit after N frames
           --screenshot PATH    write a PNG of the last frame (needs --frames and the window)
@@ -116,6 +117,15 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { screenshot = shot };
+                    break;
+                case "--cloud-dir":
+                    var cloud = Value();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                    {
+                        error = "--cloud-dir needs a folder for the saved games";
+                        return false;
+                    }
+                    options = options with { cloudDir = cloud };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

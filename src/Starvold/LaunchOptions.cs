@@ -35,5 +35,8 @@ public sealed record LaunchOptions
 
     public string? screenshot { get; init; }
 
+    /// <summary>The saved-games folder (the cloud copy of the progress).</summary>
+    public string? cloudDir { get; init; }
+
     public bool help { get; init; }
 }

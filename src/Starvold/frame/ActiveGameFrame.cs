@@ -17,6 +17,10 @@ public abstract class ActiveGameFrame : Behaviour
 
     public Camera? GetMainCamera() => mainCamera;
 
+    public AdsManager? GetAdsManager() => GetComponent<AdsManager>();
+
+    public AchievementManager? GetAchievementManager() => GetComponent<AchievementManager>();
+
     protected override void Awake() => OnFrameCreated();
 
     protected override void Update() => OnFrameUpdate();
@@ -30,6 +34,10 @@ public abstract class ActiveGameFrame : Behaviour
         if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
         {
             gameObject.AddComponent<CursorUpdater>();
+        }
+        if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
+        {
+            gameObject.AddComponent<AdsManager>();
         }
     }
 

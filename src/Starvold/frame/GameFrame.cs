@@ -34,6 +34,10 @@ public sealed class GameFrame : DataAsset
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
 
+    /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
+    public GameObject? houseBanner;
+    public string adsBannerId = "";
+
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
     [NonSerialized] public PlayerOptions playerOptions = new();
@@ -63,6 +67,7 @@ public sealed class GameFrame : DataAsset
     /// <summary>Run by every scene's frame when it is created: the records are read afresh from the store.</summary>
     public void Init()
     {
+        PlayGames.Auth();
         loadPlayerSoul();
         loadSettings();
         playerOptions = PlayerOptions.Load();
