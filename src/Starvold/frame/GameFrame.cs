@@ -30,6 +30,7 @@ public sealed class GameFrame : DataAsset
     public SpaceStatementsTable? spaceStatements;
     public StarsBg? starsBg;
     public CursorManager? cursorManager;
+    public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -88,6 +89,8 @@ public sealed class GameFrame : DataAsset
     public SoundManager? GetSoundManager() => soundManager;
 
     public PointerManager? GetPointerManager() => pointerManager;
+
+    public TutorialManager? GetTutorialManager() => tutorialManager;
 
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
