@@ -17,7 +17,7 @@ public sealed class SeekerDot : Behaviour
     public static float VERT_CUT_LEN { get; private set; }
     public static float VERT_CUT_LEN_SQR { get; private set; }
     public static float SCREEN_END_X { get; private set; }
-    private static bool BASE_INITED;
+    private static bool baseInited;
 
     public float speed = 20f;
     public float distCheckFinalPhaseSqrt = 2f;
@@ -35,7 +35,7 @@ public sealed class SeekerDot : Behaviour
     [NonSerialized] private bool finalMovePhase;
 
     /// <summary>The class-wide numbers come from the first scene that flies dots; a new scene of another size sets them again.</summary>
-    internal static void ResetClass() => BASE_INITED = false;
+    internal static void ResetClass() => baseInited = false;
 
     protected override void Start() => lastKnee = transform.position with { Z = 0f };
 
@@ -112,11 +112,11 @@ public sealed class SeekerDot : Behaviour
 
     private static void initBase()
     {
-        if (BASE_INITED)
+        if (baseInited)
         {
             return;
         }
-        BASE_INITED = true;
+        baseInited = true;
         VEC_UP = Utils.RotateVec(new Vector2(-1f, 0f), -ANGLE_KNEE);
         VEC_DOWN = Utils.RotateVec(new Vector2(-1f, 0f), ANGLE_KNEE);
         CELL_HEIGHT = MainMenuFrame.__()?.GetSeekerDotManager()?.GetCellHeightWorld() ?? 1f;
