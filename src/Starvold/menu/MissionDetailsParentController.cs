@@ -56,7 +56,6 @@ public sealed class MissionDetailsParentController : Behaviour
     public OpenTechnologyController? openTechnologyController;
     public Canvas? topCanvas;
     public Transform? gunPlaceLinesParent;
-    public ScenesLoader? scenesLoader;
     public float weaponSelectScale = 3f;
     public float weaponShipPreviewScale = 4f;
     public float distBetweenTwoSidedWeapons = 2f;
@@ -350,12 +349,13 @@ public sealed class MissionDetailsParentController : Behaviour
             Log.Error("Start pressed with no mission to fly: the briefing was opened without one");
             return;
         }
-        if (scenesLoader is null)
+        // The star map's loader: this object is hidden by now, and a hidden object's routines do not run.
+        if (MainMenuFrame.instance?.GetComponent<ScenesLoader>() is not { } loader)
         {
-            Log.Error($"The hangar has no scene loader to open '{scene}'");
+            Log.Error($"The star map has no scene loader to open '{scene}'");
             return;
         }
-        scenesLoader.LoadScene(scene);
+        loader.LoadScene(scene);
     }
 
     private void onApply()
