@@ -210,7 +210,7 @@ public sealed class MissionDetailsParentController : Behaviour
         MenuAnalytics.FirstInteraction("mission_details", $"mission_id={currentMission?.GetUniqueId()}");
         MenuAnalytics.ScreenVisit("mission_details");
         menuStep = MenuStep.MissionDetails;
-        focus(applyMissionBtn);
+        UiFocus.Select(applyMissionBtn);
     }
 
     public void HideMissionDeails() => HideMissionDeails(false);
@@ -724,7 +724,7 @@ public sealed class MissionDetailsParentController : Behaviour
         if (focusW1)
         {
             onGunPlaceSelect(GunPlace.W1);
-            focus(gunPlaceBtns.Find(e => e.gunPlace == GunPlace.W1)?.gunPlaceBtn);
+            UiFocus.Select(gunPlaceBtns.Find(e => e.gunPlace == GunPlace.W1)?.gunPlaceBtn);
         }
     }
 
@@ -840,15 +840,7 @@ public sealed class MissionDetailsParentController : Behaviour
         var first = shipSelectScroll.CurrentPage * shipsPerGrid;
         if (first < shipCells.Length && shipCells[first] is { } cell)
         {
-            focus(cell.GetComponent<Button>());
-        }
-    }
-
-    private static void focus(Selectable? selectable)
-    {
-        if (selectable is not null && EventSystem.current is { } events)
-        {
-            events.SetSelectedGameObject(selectable.gameObject);
+            UiFocus.Select(cell.GetComponent<Button>());
         }
     }
 

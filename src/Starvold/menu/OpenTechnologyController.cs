@@ -155,7 +155,7 @@ public sealed class OpenTechnologyController : AnimatedDlg
             }
             hideRect.anchoredPosition = hideRect.anchoredPosition with { X = isOpened ? 0f : initHideBtnX };
         }
-        focusOn(isOpened ? hideBtn : learnBtn);
+        UiFocus.Select(isOpened ? hideBtn : learnBtn);
     }
 
     private void learn()
@@ -207,7 +207,7 @@ public sealed class OpenTechnologyController : AnimatedDlg
         backFromCrystalsBtn?.gameObject.SetActive(true);
         learnBtn?.gameObject.SetActive(false);
         hideBtn?.gameObject.SetActive(false);
-        focusOn(backFromCrystalsBtn);
+        UiFocus.Select(backFromCrystalsBtn);
     }
 
     private void leaveNotEnoughCrystals()
@@ -291,14 +291,6 @@ public sealed class OpenTechnologyController : AnimatedDlg
     }
 
     private static Vector2 randomPoint() => new(Rand.Range(-AimSquare, AimSquare), Rand.Range(-AimSquare, AimSquare));
-
-    private static void focusOn(Selectable? selectable)
-    {
-        if (selectable is not null && EventSystem.current is { } events)
-        {
-            events.SetSelectedGameObject(selectable.gameObject);
-        }
-    }
 
     private static void setText(Text? txt, string text)
     {
