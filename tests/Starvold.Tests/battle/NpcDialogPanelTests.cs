@@ -25,11 +25,7 @@ public sealed class NpcDialogPanelTests : UiFixture
         host.Step();
     }
 
-    private void Click(Button button)
-    {
-        PressAt(ScreenCentre + button.GetComponent<RectTransform>()!.anchoredPosition);
-        Release();
-    }
+    private void Click(Button button) => host.Click(button.GetComponent<RectTransform>()!);
 
     [Theory]
     [InlineData(NpcDialogState.MissionPropose, true, false)]
