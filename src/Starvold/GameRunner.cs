@@ -43,9 +43,8 @@ public static class GameRunner
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            if (!ContentBundles.TryOpenAll(out var bundleError))
+            if (!ContentBundles.TryOpenAll(out _))
             {
-                Console.Error.WriteLine($"Starvold: {bundleError}");
                 return 1;
             }
             try
@@ -62,6 +61,7 @@ public static class GameRunner
             }
             finally
             {
+                GameLoop.NotifyQuitting();
                 endRun();
             }
         }
@@ -118,6 +118,7 @@ public static class GameRunner
     {
         var first = Time.frameCount;
         var botPending = options.bot;
+        var stats = options.reportEvery > 0 ? new RunStats(options.reportEvery) : null;
         while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
             if (botPending && load.isDone)
@@ -138,6 +139,7 @@ public static class GameRunner
             {
                 break;
             }
+            stats?.AfterFrame();
         }
         return Time.frameCount - first;
     }

@@ -38,7 +38,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
         var line = Line(analyticsEvent, utcNow());
         lock (laneGate)
         {
-            lane = lane.ContinueWith(_ => append(line), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            lane = lane.ContinueWith(_ => Append(line), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
         return JsonSerializer.Serialize(record, PlatformJson.Compact) + "\n";
     }
 
-    private void append(string line)
+    private void Append(string line)
     {
         try
         {

@@ -28,6 +28,7 @@ public sealed class GameFrame : DataAsset
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
+    public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
@@ -86,6 +87,8 @@ public sealed class GameFrame : DataAsset
     public SoundManager? GetSoundManager() => soundManager;
 
     public PointerManager? GetPointerManager() => pointerManager;
+
+    public TutorialManager? GetTutorialManager() => tutorialManager;
 
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
