@@ -23,7 +23,7 @@ public sealed class HangarGridTests : HangarFixture
     [InlineData(7, 2)]
     [InlineData(12, 2)]
     [InlineData(13, 3)]
-    public void The_grid_holds_six_ships_a_page(int ships, int pages)
+    public void TheGridHoldsSixShipsAPage(int ships, int pages)
     {
         OpenGridOf(ships);
 
@@ -35,7 +35,7 @@ public sealed class HangarGridTests : HangarFixture
     }
 
     [Fact]
-    public void The_first_cell_of_the_last_page_chooses_the_ship_at_its_index()
+    public void TheFirstCellOfTheLastPageChoosesTheShipAtItsIndex()
     {
         OpenGridOf(13);
         var scroll = hangar.GetShipSelectScroll()!;
@@ -53,7 +53,7 @@ public sealed class HangarGridTests : HangarFixture
     }
 
     [Fact]
-    public void Back_on_the_last_page_steps_back_page_by_page_before_leaving_the_grid()
+    public void BackOnTheLastPageStepsBackPageByPageBeforeLeavingTheGrid()
     {
         OpenGridOf(13);
         var scroll = hangar.GetShipSelectScroll()!;
@@ -71,7 +71,7 @@ public sealed class HangarGridTests : HangarFixture
     }
 
     [Fact]
-    public void Every_ship_model_is_prepared_once_and_the_grid_then_stops_preparing()
+    public void EveryShipModelIsPreparedOnceAndTheGridThenStopsPreparing()
     {
         OpenGridOf(7);
         host.Step(10);

@@ -5,7 +5,7 @@ namespace Starvold.Tests.menu;
 public sealed class HangarLoadoutTests : HangarFixture
 {
     [Fact]
-    public void A_weapon_chosen_for_each_gun_place_is_remembered_for_the_next_visit()
+    public void AWeaponChosenForEachGunPlaceIsRememberedForTheNextVisit()
     {
         Soul.OpenShip(ShipType.Scarab);
         Soul.OpenWeapon(WeaponType.PlasmaGun);
@@ -26,7 +26,7 @@ public sealed class HangarLoadoutTests : HangarFixture
     }
 
     [Fact]
-    public void A_ship_without_a_saved_loadout_gets_only_its_researched_defaults()
+    public void AShipWithoutASavedLoadoutGetsOnlyItsResearchedDefaults()
     {
         Soul.OpenShip(ShipType.Scarab);
         ToWeapons(ShipType.Scarab);
@@ -38,7 +38,7 @@ public sealed class HangarLoadoutTests : HangarFixture
     [Theory]
     [InlineData(WeaponType.Railgun, GunPlace.W1, "Railgun was never researched")]
     [InlineData(WeaponType.Blaster, GunPlace.W9, "no gun place W9")]
-    public void A_saved_loadout_the_player_cannot_fly_falls_back_to_the_defaults_with_a_log_line(WeaponType weapon, GunPlace place, string reason)
+    public void ASavedLoadoutThePlayerCannotFlyFallsBackToTheDefaultsWithALogLine(WeaponType weapon, GunPlace place, string reason)
     {
         SelectedWeaponSaver.Save(ShipType.Flea, new Dictionary<GunPlace, WeaponType> { [place] = weapon });
         ToWeapons(ShipType.Flea);
@@ -49,7 +49,7 @@ public sealed class HangarLoadoutTests : HangarFixture
     }
 
     [Fact]
-    public void Start_with_a_gun_place_left_empty_flies_the_mounted_weapons_only()
+    public void StartWithAGunPlaceLeftEmptyFliesTheMountedWeaponsOnly()
     {
         Soul.OpenShip(ShipType.Scarab);
         ToWeapons(ShipType.Scarab);
@@ -65,7 +65,7 @@ public sealed class HangarLoadoutTests : HangarFixture
     }
 
     [Fact]
-    public void Keyboard_alone_walks_from_the_briefing_to_the_weapons_and_back()
+    public void KeyboardAloneWalksFromTheBriefingToTheWeaponsAndBack()
     {
         OpenBriefing();
         host.Tap(KeyCode.Return);
@@ -87,7 +87,7 @@ public sealed class HangarLoadoutTests : HangarFixture
     }
 
     [Fact]
-    public void The_apply_button_of_a_closed_mission_cannot_be_pressed_while_there_is_no_closed_mission_dialog()
+    public void TheApplyButtonOfAClosedMissionCannotBePressedWhileThereIsNoClosedMissionDialog()
     {
         var closed = DataAsset.CreateInstance<SkirmishMission>();
         closed.uniqueId = 4242;

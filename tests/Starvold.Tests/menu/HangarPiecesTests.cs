@@ -6,7 +6,7 @@ namespace Starvold.Tests.menu;
 public sealed class HangarPiecesTests : HangarFixture
 {
     [Fact]
-    public void A_single_phase_timer_switches_at_the_end_of_every_period()
+    public void ASinglePhaseTimerSwitchesAtTheEndOfEveryPeriod()
     {
         var phase = new TimePhase([0.5f]);
         var switches = new List<int>();
@@ -27,7 +27,7 @@ public sealed class HangarPiecesTests : HangarFixture
     [InlineData(WeaponType.Blaster, new[] { "Rate of Fire", "Deviation", "Hit Damage", "Impact Strength" })]
     [InlineData(WeaponType.LaserTurret, new[] { "Rate of Fire", "Deviation", "Hit Damage", "Ray Distance" })]
     [InlineData(WeaponType.Railgun, new[] { "Rate of Fire", "Deviation", "Hit Damage", "Ray Distance" })]
-    public void Weapon_rows_follow_the_kind_of_damage(WeaponType weapon, string[] labels)
+    public void WeaponRowsFollowTheKindOfDamage(WeaponType weapon, string[] labels)
     {
         var rows = new List<Characteristic>();
         Characteristics.OfWeapon(frame.GetWeaponPrefab(weapon).GetComponent<Weapon>()!, rows);
@@ -35,7 +35,7 @@ public sealed class HangarPiecesTests : HangarFixture
     }
 
     [Fact]
-    public void A_bullet_without_push_has_three_rows_and_a_slow_weapon_a_negative_rate()
+    public void ABulletWithoutPushHasThreeRowsAndASlowWeaponANegativeRate()
     {
         var template = EngineObject.Instantiate(frame.GetWeaponPrefab(WeaponType.Blaster));
         var weapon = template.GetComponent<Weapon>()!;
@@ -52,7 +52,7 @@ public sealed class HangarPiecesTests : HangarFixture
     }
 
     [Fact]
-    public void Research_rows_of_a_ship_compare_against_the_chosen_ship()
+    public void ResearchRowsOfAShipCompareAgainstTheChosenShip()
     {
         frame.SetPlayerShipType(ShipType.Flea);
         OpenBriefing();
@@ -70,7 +70,7 @@ public sealed class HangarPiecesTests : HangarFixture
     [InlineData(-20, "\u221220")]
     [InlineData(0, "=")]
     [InlineData(int.MinValue, "\u22122147483648")]
-    public void A_difference_carries_its_sign_in_the_text(int delta, string shown) => Assert.Equal(shown, CharsPanel.DiffText(delta));
+    public void ADifferenceCarriesItsSignInTheText(int delta, string shown) => Assert.Equal(shown, CharsPanel.DiffText(delta));
 
     [Theory]
     [InlineData(0, 0f, 0f, 100f, 43f + 50f)]
@@ -78,7 +78,7 @@ public sealed class HangarPiecesTests : HangarFixture
     [InlineData(2, 1f, 1f, -100f, -43f)]
     [InlineData(3, 1f, 0f, -100f, 43f + 50f)]
     [InlineData(4, 0f, 0f, 100f, 43f + 46f + 50f)]
-    public void Gun_place_buttons_go_round_the_corners_and_then_stack_inwards(int iter, float ax, float ay, float x, float y)
+    public void GunPlaceButtonsGoRoundTheCornersAndThenStackInwards(int iter, float ax, float ay, float x, float y)
     {
         var rect = RectTransform.Create("Btn", new GameObject("Panel", typeof(RectTransform)).transform, Vector2.Zero, new Vector2(200f, 46f));
         GunPlaceLayout.Place(rect, iter, 50f);
@@ -91,7 +91,7 @@ public sealed class HangarPiecesTests : HangarFixture
     [InlineData(GunPlace.W2, true, GunPlace.W1)]
     [InlineData(GunPlace.Back, true, GunPlace.W1)]
     [InlineData(GunPlace.W1, false, GunPlace.Back)]
-    public void A_weapon_goes_to_a_gun_place_with_as_many_mounting_points_as_it_has_sides(GunPlace active, bool twoSided, GunPlace expected)
+    public void AWeaponGoesToAGunPlaceWithAsManyMountingPointsAsItHasSides(GunPlace active, bool twoSided, GunPlace expected)
     {
         var points = new Dictionary<GunPlace, List<Transform>>
         {

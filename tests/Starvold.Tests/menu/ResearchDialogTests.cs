@@ -7,7 +7,7 @@ public sealed class ResearchDialogTests : HangarFixture
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
-    public void A_ship_is_learned_only_when_the_crystals_cover_its_price(int spare)
+    public void AShipIsLearnedOnlyWhenTheCrystalsCoverItsPrice(int spare)
     {
         ToShipGrid();
         var price = ShipTemplate(ShipType.Louse).GetComponent<Ship>()!.openCost;
@@ -39,7 +39,7 @@ public sealed class ResearchDialogTests : HangarFixture
     }
 
     [Fact]
-    public void A_weapon_learned_with_exactly_its_price_is_mounted_on_the_active_gun_place()
+    public void AWeaponLearnedWithExactlyItsPriceIsMountedOnTheActiveGunPlace()
     {
         ToWeapons(ShipType.Flea);
         var price = frame.GetWeaponPrefab(WeaponType.PlasmaGun).GetComponent<Weapon>()!.openCost;
@@ -57,7 +57,7 @@ public sealed class ResearchDialogTests : HangarFixture
     }
 
     [Fact]
-    public void A_researched_ship_shows_no_price_and_is_never_charged_again()
+    public void AResearchedShipShowsNoPriceAndIsNeverChargedAgain()
     {
         ToShipGrid();
         Soul.SetCrystals(5000);
@@ -82,7 +82,7 @@ public sealed class ResearchDialogTests : HangarFixture
     }
 
     [Fact]
-    public void Opening_the_dialog_for_two_items_in_a_row_leaves_one_model()
+    public void OpeningTheDialogForTwoItemsInARowLeavesOneModel()
     {
         ToShipGrid();
         Research.ShowForShip(ShipTemplate(ShipType.Scarab).GetComponent<Ship>()!);
@@ -96,7 +96,7 @@ public sealed class ResearchDialogTests : HangarFixture
     }
 
     [Fact]
-    public void The_back_button_of_the_not_enough_panel_closes_the_dialog_and_escape_then_goes_back_one_panel()
+    public void TheBackButtonOfTheNotEnoughPanelClosesTheDialogAndEscapeThenGoesBackOnePanel()
     {
         ToShipGrid();
         Soul.SetCrystals(0);
