@@ -48,4 +48,7 @@ public sealed record LaunchOptions
 
     /// <summary>The loadout for --mission; none takes the ship's saved or default one.</summary>
     public IReadOnlyDictionary<GunPlace, WeaponType>? weapons { get; init; }
+
+    /// <summary>Seconds of game time between two run-stats lines; 0 writes none.</summary>
+    public int reportEvery { get; init; }
 }
