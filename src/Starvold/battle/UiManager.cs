@@ -10,9 +10,6 @@ public sealed class UiManager : Behaviour, IBattleHud
 {
     private const string CanvasName = "InGameCanvas";
 
-    // The star map is not built yet; the game's start scene stands in for it.
-    public const string MainMenuScene = GameRunner.DefaultScene;
-
     public GameObject? mainCanvas;
     [NonSerialized] private Button? missionSelectBtn;
     [NonSerialized] private Button? restartMissionBtn;
@@ -192,6 +189,8 @@ public sealed class UiManager : Behaviour, IBattleHud
 
     public void CreatePointer(Transform target, PointerType pointerType) => GameFrame.__().GetPointerManager()?.Create(pointerType, target);
 
+    public void RemovePointers(Transform pointedTo) => GameFrame.__().GetPointerManager()?.RemovePointers(pointedTo);
+
     public void RefreshPoiners() => GameFrame.__().GetPointerManager()?.RefreshPoiners();
 
     /// <summary>The price asked when the player-dead panel opened.</summary>
@@ -248,7 +247,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         {
             Log.Error("The battle frame's object has no ScenesLoader: the end panel cannot leave or restart the battle");
         }
-        missionSelectBtn?.onClick.AddListener(() => scenesLoader?.LoadScene(MainMenuScene));
+        missionSelectBtn?.onClick.AddListener(() => scenesLoader?.LoadScene(MainMenuFrame.SceneName));
         restartMissionBtn?.onClick.AddListener(() => scenesLoader?.ReloadCurrentScene());
         continueBtn?.onClick.AddListener(() =>
         {

@@ -28,9 +28,16 @@ public sealed class GameFrame : DataAsset
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
+    public StarsBg? starsBg;
+    public CursorManager? cursorManager;
+    public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
+
+    /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
+    public GameObject? houseBanner;
+    public string adsBannerId = "";
 
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
@@ -61,6 +68,7 @@ public sealed class GameFrame : DataAsset
     /// <summary>Run by every scene's frame when it is created: the records are read afresh from the store.</summary>
     public void Init()
     {
+        PlayGames.Auth();
         loadPlayerSoul();
         loadSettings();
         playerOptions = PlayerOptions.Load();
@@ -82,11 +90,17 @@ public sealed class GameFrame : DataAsset
 
     public PointerManager? GetPointerManager() => pointerManager;
 
+    public TutorialManager? GetTutorialManager() => tutorialManager;
+
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
     public ShatterManager? GetShatterManager() => shatterManager;
 
     public AsteroidManager? GetAsteroidManager() => asteroidManager;
+
+    public StarsBg? GetStarsBg() => starsBg;
+
+    public CursorManager? GetCursorManager() => cursorManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 
