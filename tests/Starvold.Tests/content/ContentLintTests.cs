@@ -60,6 +60,26 @@ public sealed class ContentLintTests
         Assert.Contains(errors, e => e.StartsWith($"{sounds}: the playlist plays []", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0.25f, -0.1f, false)]
+    [InlineData(0.251f, -0.1f, false)]
+    [InlineData(0.35f, -0.1f, true)]
+    [InlineData(0.25f, 0.1f, true)]
+    public void AWreckPieceAwayFromWhereItsSpriteWasCutIsNamed(float x, float y, bool fault)
+    {
+        var wreck = "assets/prefabs/ships/shatter/fleashatter.prefab.json";
+        var writer = new AssetBundleWriter(ContentContext.InstantBundle);
+        writer.Add("assets/sprites/shatter/flea_1.png.sprite.json", """{"pixelsPerUnit": 100, "pivot": [0.5, 0.5], "offset": [0.25, -0.1]}"""u8.ToArray());
+        var position = FormattableString.Invariant($"[{x}, {y}]");
+        writer.Add(wreck, System.Text.Encoding.UTF8.GetBytes(
+            """{"name": "FleaShatter", "children": [{"name": "Piece1", "transform": {"position": """ + position
+            + """}, "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "assets/sprites/shatter/flea_1.png"}}}]}]}"""));
+
+        var errors = ContentCheck.Run([(writer.name, writer.ToBytes())], Game).Where(e => e.StartsWith(wreck, StringComparison.Ordinal));
+
+        Assert.Equal(fault, errors.Any(e => e.Contains("Piece1", StringComparison.Ordinal) && e.Contains("flea_1.png was cut at (0.25, -0.1)", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheGameWithoutAKindEnumerationIsToldSo()
     {
