@@ -44,7 +44,7 @@ class Run:
         self.lines = []
         self.lock = threading.Lock()
         self.started = threading.Event()
-        command = ["dotnet", game, "--headless", "--bot", "--frames", str(frames), "--seed", str(seed),
+        command = ["dotnet", game, "--headless", "--bot", "--scene", "skirmish", "--frames", str(frames), "--seed", str(seed),
                    "--data-dir", folder, "--report-every", "1"]
         self.process = subprocess.Popen(command, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
         self.reader = threading.Thread(target=self._read, daemon=True)

@@ -35,7 +35,7 @@ def main():
         # A copy of the build, so a rebuild during the two hours cannot pull the game from under the run.
         shutil.copytree(os.path.dirname(os.path.abspath(args.game)), os.path.join(root, "game"))
         args.game = os.path.join(root, "game", os.path.basename(args.game))
-        result = subprocess.run(["dotnet", args.game, "--headless", "--bot", "--frames", str(args.frames), "--seed", str(args.seed),
+        result = subprocess.run(["dotnet", args.game, "--headless", "--bot", "--scene", "skirmish", "--frames", str(args.frames), "--seed", str(args.seed),
                                  "--data-dir", os.path.join(root, "data"), "--report-every", str(args.every)],
                                 capture_output=True, text=True)
     finally:

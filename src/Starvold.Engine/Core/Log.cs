@@ -43,7 +43,7 @@ public static class Log
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 if (startNew)
                 {
-                    keepPrevious(path);
+                    KeepPrevious(path);
                 }
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 filePath = path;
@@ -55,7 +55,7 @@ public static class Log
             }
             foreach (var (level, message) in replay?.Entries ?? [])
             {
-                writeToFile(Format(level, message));
+                WriteToFile(Format(level, message));
             }
         }
     }
@@ -105,13 +105,13 @@ public static class Log
             }
             if (echoToConsole)
             {
-                toConsole(line);
+                ToConsole(line);
             }
-            writeToFile(line);
+            WriteToFile(line);
         }
     }
 
-    private static void writeToFile(string line)
+    private static void WriteToFile(string line)
     {
         if (file is null)
         {
@@ -124,12 +124,12 @@ public static class Log
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // Said once: every later line would fail the same way.
-            toConsole($"Warning: stopped writing the log file {filePath}: {e.Message}; further lines go to the console only.");
+            ToConsole($"Warning: stopped writing the log file {filePath}: {e.Message}; further lines go to the console only.");
             CloseFileLocked();
         }
     }
 
-    private static void toConsole(string line)
+    private static void ToConsole(string line)
     {
         try
         {
@@ -156,7 +156,7 @@ public static class Log
     }
 
     // The previous run's log is worth keeping, but never worth failing the start for.
-    private static void keepPrevious(string path)
+    private static void KeepPrevious(string path)
     {
         if (!File.Exists(path))
         {
@@ -168,7 +168,7 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            toConsole($"Warning: could not keep the previous log as {Path.ChangeExtension(path, null)}-prev.log ({e.Message}); this run appends to {path}.");
+            ToConsole($"Warning: could not keep the previous log as {Path.ChangeExtension(path, null)}-prev.log ({e.Message}); this run appends to {path}.");
         }
     }
 }

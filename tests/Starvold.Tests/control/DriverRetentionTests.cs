@@ -13,7 +13,7 @@ public sealed class DriverRetentionTests : IDisposable
     [Fact]
     public void ADestroyedShipLetsGoOfItsTargetAndLastHitter()
     {
-        var (survivor, gone) = destroyAChain();
+        var (survivor, gone) = DestroyAChain();
         host.Step();
 
         GC.Collect();
@@ -27,7 +27,7 @@ public sealed class DriverRetentionTests : IDisposable
 
     // Not inlined: no local of the test may hold the destroyed objects.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (GameObject survivor, (WeakReference target, WeakReference hitter) gone) destroyAChain()
+    private static (GameObject survivor, (WeakReference target, WeakReference hitter) gone) DestroyAChain()
     {
         var target = new GameObject("Target");
         var hitter = new GameObject("Hitter");

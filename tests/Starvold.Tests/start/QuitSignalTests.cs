@@ -21,7 +21,7 @@ public sealed class QuitSignalTests : IDisposable
     public void AQuitSignalEndsTheRunLikeClosingTheWindow(string signal, string name)
     {
         var start = new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Starvold.dll"),
-            "--headless", "--bot", "--frames", "100000000", "--seed", "1", "--data-dir", folder, "--report-every", "1"])
+            "--headless", "--bot", "--scene", "skirmish", "--frames", "100000000", "--seed", "1", "--data-dir", folder, "--report-every", "1"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
