@@ -43,7 +43,8 @@ public static class GameRunner
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            if (!ContentBundles.TryOpenAll(out _))
+            // A plain start fetches the content in the loading scene; a scene asked for by name gets it first.
+            if (!(options.scene is null ? ContentBundles.TryOpenApp() : ContentBundles.TryOpenAll(out _)))
             {
                 return 1;
             }
@@ -75,8 +76,8 @@ public static class GameRunner
         return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
     }
 
-    /// <summary>The scene a plain start opens: the star map.</summary>
-    public const string DefaultScene = MainMenuFrame.SceneName;
+    /// <summary>The scene a plain start opens: the loading scene, which opens the star map.</summary>
+    public const string DefaultScene = "Loading";
 
     /// <summary>
     /// The saved games and the analytics file live beside the progress; a run without a data folder
@@ -109,6 +110,7 @@ public static class GameRunner
         AnalyticsManager.Use(null);
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
+        CreateAssetBundles.ResetRun();
         GameLoop.Reset();
         AudioModule.UseDevice(new SilentAudioDevice());
     }
