@@ -6,7 +6,7 @@ namespace Starvold;
 /// <summary>
 /// Fetches the required bundles ("instant" and "scenes") at once. An attempt ends when both are in (the
 /// all-loaded callbacks run once) or when one fails (the error callbacks run once). A bundle opened in an
-/// earlier attempt of this run counts as loaded when a retry reports it as failed.
+/// earlier attempt of this run counts as loaded on a retry (it is not fetched again).
 /// </summary>
 public sealed class CreateAssetBundles : Behaviour
 {
@@ -73,6 +73,13 @@ public sealed class CreateAssetBundles : Behaviour
 
     private static IEnumerator fetch(string name)
     {
+        // Open since an earlier attempt: fetching it again could only fail as already open, which counts as loaded.
+        if (assetBundlesLoadedInfinite.ContainsKey(name))
+        {
+            yield return null;
+            markLoaded(name);
+            yield break;
+        }
         if (BundleDelivery.folder is null)
         {
             BundleDelivery.Start(ContentBundles.Folder, ContentBundles.WhatToDo);
@@ -82,16 +89,18 @@ public sealed class CreateAssetBundles : Behaviour
         {
             yield return null;
         }
-        if (request.error is not null && !assetBundlesLoadedInfinite.ContainsKey(name))
+        if (request.error is not null)
         {
             lastFailure = request;
             runOnce(onErrorClbs);
             yield break;
         }
-        if (request.bundle is { } bundle)
-        {
-            InstantAssets.Unpack(bundle);
-        }
+        InstantAssets.Unpack(request.bundle!);
+        markLoaded(name);
+    }
+
+    private static void markLoaded(string name)
+    {
         assetBundlesLoaded.TryAdd(name, true);
         assetBundlesLoadedInfinite.TryAdd(name, true);
         if (IsAllLoaded())
