@@ -108,6 +108,7 @@ public static class GameRunner
         }
         AnalyticsManager.Flush();
         AnalyticsManager.Use(null);
+        PlayGames.Service?.Flush(TimeSpan.FromSeconds(2));
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         CreateAssetBundles.ResetRun();
