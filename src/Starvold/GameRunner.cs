@@ -43,8 +43,9 @@ public static class GameRunner
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            // A plain start fetches the content in the loading scene; a scene asked for by name gets it first.
-            if (!(options.scene is null ? ContentBundles.TryOpenApp() : ContentBundles.TryOpenAll(out _)))
+            // A plain start fetches the content in the loading scene; a scene or mission asked for by name gets it first.
+            var plainStart = options.scene is null && options.mission == 0;
+            if (!(plainStart ? ContentBundles.TryOpenApp() : ContentBundles.TryOpenAll(out _)))
             {
                 return 1;
             }
