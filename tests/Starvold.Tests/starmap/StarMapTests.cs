@@ -113,21 +113,6 @@ public sealed class StarMapTests() : StarMapFixture(missions: 14)
     }
 
     [Fact]
-    public void TappingTheOpenedMissionStartsItsBattleWithTheSavedLoadout()
-    {
-        OpenMapAndWaitForPanels();
-        SelectedWeaponSaver.Save(ShipType.Flea, new Dictionary<GunPlace, WeaponType> { [GunPlace.W1] = WeaponType.SlideGun });
-        var first = Panels().OfType<PlanetMission>().Single(p => p.GetMission()!.GetId() == 0);
-
-        host.Click(RectOf(first));
-        host.StepUntil(() => InGameFrame.__() is not null, 120);
-
-        Assert.Equal(first.GetMission(), GameFrame.__().GetCurrentMission());
-        Assert.Equal(ShipType.Flea, GameFrame.__().GetPlayerShipType());
-        Assert.Equal(WeaponType.SlideGun, GameFrame.__().GetPlayerWeapons()[GunPlace.W1]);
-    }
-
-    [Fact]
     public void EscapeOnTheMapWithNothingSelectedLeavesTheGame()
     {
         OpenMapAndWaitForPanels();

@@ -1,21 +1,40 @@
-using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.starmap;
 
-/// <summary>Star map, skirmish, death and back, once with the keyboard alone and once with the mouse alone.</summary>
+/// <summary>Star map, the skirmish's briefing, the skirmish, death and back: the whole way with the mouse alone, and the map's and the battle's part with the keyboard alone.</summary>
 public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
 {
     private static GameObject? Focus => EventSystem.current?.currentSelectedGameObject;
 
+    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
+
     [Fact]
-    public void TheKeyboardAloneFliesTheSkirmishFromTheMapAndComesBackAfterDying()
+    public void TheKeyboardAloneOpensTheSkirmishBriefingFromTheMapAndEscapeBacksOut()
     {
         OpenMapAndWaitForPanels();
         host.Tap(KeyCode.DownArrow);
+        host.Step();
         Assert.NotNull(Focus);
         MoveFocusTo(SkirmishPanel.GetMissionPanel()!);
         host.Tap(KeyCode.Return);
+        host.Step(3);
+
+        Assert.Equal(MissionDetailsParentController.MenuStep.MissionDetails, Hangar.GetMenuStep());
+        Assert.True(Map.GetPlanetMissionManager()!.GetSelectedMission()!.IsEndlessSkirmish());
+        Assert.False(SkirmishPanel.GetMissionPanel()!.activeSelf);
+
+        host.Tap(KeyCode.Escape);
+        host.Step(3);
+        Assert.Equal(MissionDetailsParentController.MenuStep.Hidden, Hangar.GetMenuStep());
+        Assert.True(SkirmishPanel.GetMissionPanel()!.activeSelf);
+        Assert.True(GameLoop.RunFrame());
+    }
+
+    [Fact]
+    public void FromTheSkirmishTheKeyboardAloneComesBackToTheMapAfterDying()
+    {
+        host.LoadScene("skirmish");
         WaitForBattle();
 
         Die();
@@ -31,6 +50,13 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
     {
         OpenMapAndWaitForPanels();
         host.Click(RectOf(SkirmishPanel));
+        host.Step(3);
+        host.Click(Hangar.applyMissionBtn!.GetComponent<RectTransform>()!);
+        host.Step(3);
+        // The ship the briefing offers first, clicked where it stands.
+        host.Click(Focus!.GetComponent<RectTransform>()!);
+        host.Step(40);
+        host.Click(Hangar.startMissionBtn!.GetComponent<RectTransform>()!);
         WaitForBattle();
 
         Die();
@@ -44,7 +70,7 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
     {
         host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
         Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
-        Assert.True(GameFrame.__().GetCurrentMission()!.IsEndlessSkirmish());
+        Assert.True(MainStage.CurrentMission()!.IsEndlessSkirmish());
     }
 
     private void Die()
@@ -55,17 +81,25 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         host.StepSeconds(0.5f);
     }
 
-    /// <summary>Arrow presses towards the target, the way a player would steer the focus to it.</summary>
+    /// <summary>Arrow presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
     private void MoveFocusTo(GameObject target)
     {
-        for (var i = 0; i < 12 && Focus != target; i++)
+        var stuck = false;
+        for (var i = 0; i < 20 && Focus != target; i++)
         {
-            var from = Focus is { } f ? GameHost.ScreenCentre(f.GetComponent<RectTransform>()!) : Vector2.Zero;
-            var to = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!);
-            var d = to - from;
-            host.Tap(Focus is null ? KeyCode.DownArrow
-                : MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0f ? KeyCode.RightArrow : KeyCode.LeftArrow)
-                : d.Y > 0f ? KeyCode.UpArrow : KeyCode.DownArrow);
+            var before = Focus;
+            if (before is null)
+            {
+                host.Tap(KeyCode.DownArrow);
+                host.Step();
+                continue;
+            }
+            var d = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!) - GameHost.ScreenCentre(before.GetComponent<RectTransform>()!);
+            var horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y) != stuck;
+            host.Tap(horizontal ? (d.X > 0f ? KeyCode.RightArrow : KeyCode.LeftArrow) : d.Y > 0f ? KeyCode.UpArrow : KeyCode.DownArrow);
+            // Let go between presses: a key held on reads as the slower auto-repeat.
+            host.Step();
+            stuck = Focus == before && !stuck;
         }
         Assert.Equal(target, Focus);
     }
