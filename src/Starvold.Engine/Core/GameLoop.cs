@@ -15,6 +15,9 @@ public static class GameLoop
     /// <summary>Asks the loop to stop after the current frame (the application's quit).</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>True once something asked the loop to stop.</summary>
+    public static bool isQuitting => quitRequested;
+
     /// <summary>Starts a fresh engine on a backend.</summary>
     public static void Start(IBackend newBackend)
     {

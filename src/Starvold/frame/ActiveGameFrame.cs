@@ -27,6 +27,7 @@ public abstract class ActiveGameFrame : Behaviour
         AppVersion.LogVersionLine();
         mainCamera = Camera.main;
         GameFrame.__().Init();
+        FocusFrame.AddTo(gameObject, GameFrame.__().focusFrame);
     }
 
     /// <summary>The per-frame step.</summary>

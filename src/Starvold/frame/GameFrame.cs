@@ -31,6 +31,8 @@ public sealed class GameFrame : DataAsset
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
+    /// <summary>The outline that shows the keyboard and gamepad focus in every scene.</summary>
+    public GameObject? focusFrame;
 
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
@@ -64,6 +66,7 @@ public sealed class GameFrame : DataAsset
         loadPlayerSoul();
         loadSettings();
         playerOptions = PlayerOptions.Load();
+        playerOptions.Apply();
         rebuildManager?.Init();
         soundManager?.Init();
     }
