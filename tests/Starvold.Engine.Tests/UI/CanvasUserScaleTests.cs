@@ -1,5 +1,4 @@
 using System.Numerics;
-using Starvold.Engine;
 
 namespace Starvold.Engine.Tests.UI;
 
