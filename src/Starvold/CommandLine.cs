@@ -17,10 +17,12 @@ public static class CommandLine
           --bot                an AI flies the player's ship
           --seed N             the random seed, so a run repeats exactly
           --data-dir PATH      where progress, settings and player.log live
+          --cloud-dir PATH     the saved-games folder the progress is mirrored to (any synced folder)
           --headless           no window, GPU or sound; needs --frames
           --frames N           quit after N frames
           --screenshot PATH    write a PNG of the last frame (needs --frames and the window)
           --bench              draw a benchmark scene and print the frame times
+          --report-every N     log objects, bodies, memory and frame time every N seconds of game time
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -108,6 +110,14 @@ public static class CommandLine
                     }
                     options = options with { dataDir = dir };
                     break;
+                case "--report-every":
+                    if (!TryCount(Value(), out var reportEvery))
+                    {
+                        error = "--report-every needs a whole number of seconds of game time, at least 1";
+                        return false;
+                    }
+                    options = options with { reportEvery = reportEvery };
+                    break;
                 case "--screenshot":
                     var shot = Value();
                     if (string.IsNullOrWhiteSpace(shot))
@@ -116,6 +126,15 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { screenshot = shot };
+                    break;
+                case "--cloud-dir":
+                    var cloud = Value();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                    {
+                        error = "--cloud-dir needs a folder for the saved games";
+                        return false;
+                    }
+                    options = options with { cloudDir = cloud };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Platform;
 
 namespace Starvold;
 
@@ -40,10 +41,10 @@ public static class GameRunner
                 return 0;
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
+            useServices(options);
             RenderDemo.Register();
-            if (!ContentBundles.TryOpenAll(out var bundleError))
+            if (!ContentBundles.TryOpenAll(out _))
             {
-                Console.Error.WriteLine($"Starvold: {bundleError}");
                 return 1;
             }
             try
@@ -60,6 +61,7 @@ public static class GameRunner
             }
             finally
             {
+                GameLoop.NotifyQuitting();
                 endRun();
             }
         }
@@ -76,6 +78,26 @@ public static class GameRunner
     /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
     public const string DefaultScene = "skirmish";
 
+    /// <summary>
+    /// The saved games and the analytics file live beside the progress; a run without a data folder
+    /// (an in-memory store) has neither, and a second copy of the game keeps its hands off the saved games.
+    /// </summary>
+    private static void useServices(LaunchOptions options)
+    {
+        if (UserData.Folder.Length == 0)
+        {
+            return;
+        }
+        AnalyticsManager.Use(new JsonLinesAnalytics(Path.Combine(UserData.Folder, "analytics.jsonl")));
+        if (Prefs.IsReadOnly)
+        {
+            Log.Info("Saved games: another copy of the game owns this data folder, so this one does not upload.");
+            PlayGames.Use(null);
+            return;
+        }
+        PlayGames.Use(new FolderSavedGames(CloudFolder.Resolve(options.cloudDir, UserData.Folder), ServiceQueue.MainThread));
+    }
+
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()
     {
@@ -83,6 +105,9 @@ public static class GameRunner
         {
             EngineObject.DestroyImmediate(GameFrame.__());
         }
+        AnalyticsManager.Flush();
+        AnalyticsManager.Use(null);
+        PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();
         AudioModule.UseDevice(new SilentAudioDevice());
@@ -93,6 +118,7 @@ public static class GameRunner
     {
         var first = Time.frameCount;
         var botPending = options.bot;
+        var stats = options.reportEvery > 0 ? new RunStats(options.reportEvery) : null;
         while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
             if (botPending && load.isDone)
@@ -113,6 +139,7 @@ public static class GameRunner
             {
                 break;
             }
+            stats?.AfterFrame();
         }
         return Time.frameCount - first;
     }

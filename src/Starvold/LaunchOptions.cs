@@ -35,5 +35,11 @@ public sealed record LaunchOptions
 
     public string? screenshot { get; init; }
 
+    /// <summary>The saved-games folder (the cloud copy of the progress).</summary>
+    public string? cloudDir { get; init; }
+
     public bool help { get; init; }
+
+    /// <summary>Seconds of game time between two run-stats lines; 0 writes none.</summary>
+    public int reportEvery { get; init; }
 }

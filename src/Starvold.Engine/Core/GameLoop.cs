@@ -6,9 +6,22 @@ namespace Starvold.Engine;
 /// </summary>
 public static class GameLoop
 {
-    private static readonly List<EngineModule> modules = [];
+    // The engine's modules in frame order: each stage of the frame (and a reset) calls them first to last.
+    // Core comes first so a reset unloads the scenes while every other part still stands; the UI lays out
+    // last, after deliveries, sounds and particles have had their turn.
+    private static readonly List<EngineModule> modules =
+    [
+        CoreModule.instance,
+        InputModule.instance,
+        AssetsModule.instance,
+        PhysicsWorld.instance,
+        AudioModule.instance,
+        RenderModule.instance,
+        UIModule.instance,
+    ];
 
-    private static bool quitRequested;
+    // Set from signal handlers too, so it is read fresh every frame.
+    private static volatile bool quitRequested;
 
     public static IBackend? backend { get; private set; }
 
@@ -18,6 +31,26 @@ public static class GameLoop
     /// <summary>True once something asked the loop to stop.</summary>
     public static bool isQuitting => quitRequested;
 
+    /// <summary>
+    /// Raised once as a run ends (the window closed, <see cref="Quit"/>, a quit signal, the last
+    /// frame asked for) while its scene is still loaded: the place to store quit-time state.
+    /// </summary>
+    public static event Action? quitting;
+
+    /// <summary>Raised by the runner that owns the loop, before it tears the run down.</summary>
+    public static void NotifyQuitting()
+    {
+        try
+        {
+            quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Whatever a handler failed at, the store's final write still has to happen.
+            Log.Exception(e);
+        }
+    }
+
     /// <summary>Starts a fresh engine on a backend.</summary>
     public static void Start(IBackend newBackend)
     {
@@ -25,6 +58,7 @@ public static class GameLoop
         backend = newBackend;
     }
 
+    /// <summary>Adds a module of the game's, which runs after the engine's own in each stage.</summary>
     public static void AddModule(EngineModule module)
     {
         if (!modules.Contains(module))
@@ -88,15 +122,6 @@ public static class GameLoop
     public static void Reset()
     {
         quitRequested = false;
-        SceneManager.Reset();
-        DestroyQueue.Clear();
-        PlayerLoop.Clear();
-        Coroutines.Clear();
-        TimedCalls.Clear();
-        World.Clear();
-        Time.Reset();
-        Input.Reset();
-        LayerMask.Reset();
         foreach (var module in modules)
         {
             module.Reset();

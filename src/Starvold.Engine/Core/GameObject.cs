@@ -112,6 +112,9 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>A new component of the source's type with the source's settings: a configured component moved onto another object.</summary>
+    public T AddComponentCopy<T>(T source) where T : Component => (T)Cloner.CopyComponent(source, this);
+
     /// <summary>Adds an already constructed component (used by the cloner and the document binder).</summary>
     internal void AttachComponent(Component component)
     {

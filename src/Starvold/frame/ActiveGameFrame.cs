@@ -17,6 +17,10 @@ public abstract class ActiveGameFrame : Behaviour
 
     public Camera? GetMainCamera() => mainCamera;
 
+    public AdsManager? GetAdsManager() => GetComponent<AdsManager>();
+
+    public AchievementManager? GetAchievementManager() => GetComponent<AchievementManager>();
+
     protected override void Awake() => OnFrameCreated();
 
     protected override void Update() => OnFrameUpdate();
@@ -28,6 +32,10 @@ public abstract class ActiveGameFrame : Behaviour
         mainCamera = Camera.main;
         GameFrame.__().Init();
         FocusFrame.AddTo(gameObject, GameFrame.__().focusFrame);
+        if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
+        {
+            gameObject.AddComponent<AdsManager>();
+        }
     }
 
     /// <summary>The per-frame step.</summary>

@@ -28,11 +28,16 @@ public sealed class GameFrame : DataAsset
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
+    public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
     /// <summary>The outline that shows the keyboard and gamepad focus in every scene.</summary>
     public GameObject? focusFrame;
+
+    /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
+    public GameObject? houseBanner;
+    public string adsBannerId = "";
 
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
@@ -63,6 +68,7 @@ public sealed class GameFrame : DataAsset
     /// <summary>Run by every scene's frame when it is created: the records are read afresh from the store.</summary>
     public void Init()
     {
+        PlayGames.Auth();
         loadPlayerSoul();
         loadSettings();
         playerOptions = PlayerOptions.Load();
@@ -84,6 +90,8 @@ public sealed class GameFrame : DataAsset
     public SoundManager? GetSoundManager() => soundManager;
 
     public PointerManager? GetPointerManager() => pointerManager;
+
+    public TutorialManager? GetTutorialManager() => tutorialManager;
 
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
