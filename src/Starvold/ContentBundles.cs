@@ -21,6 +21,13 @@ public static class ContentBundles
             // The files are read in the background; a headless loop need not spin while it waits.
             Thread.Sleep(1);
         }
+        foreach (var request in requests)
+        {
+            if (request.bundle is { } bundle)
+            {
+                InstantAssets.Unpack(bundle);
+            }
+        }
         var failed = requests.FirstOrDefault(r => r.error is not null);
         error = failed?.error ?? "";
         return failed is null;

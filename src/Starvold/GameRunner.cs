@@ -75,8 +75,8 @@ public static class GameRunner
         return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
     }
 
-    /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
-    public const string DefaultScene = "skirmish";
+    /// <summary>The scene a plain start opens: the star map.</summary>
+    public const string DefaultScene = MainMenuFrame.SceneName;
 
     /// <summary>
     /// The saved games and the analytics file live beside the progress; a run without a data folder
@@ -107,6 +107,7 @@ public static class GameRunner
         }
         AnalyticsManager.Flush();
         AnalyticsManager.Use(null);
+        PlayGames.Service?.Flush(TimeSpan.FromSeconds(2));
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();

@@ -32,6 +32,10 @@ public abstract class ActiveGameFrame : Behaviour
         mainCamera = Camera.main;
         GameFrame.__().Init();
         FocusFrame.AddTo(gameObject, GameFrame.__().focusFrame);
+        if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
+        {
+            gameObject.AddComponent<CursorUpdater>();
+        }
         if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
         {
             gameObject.AddComponent<AdsManager>();

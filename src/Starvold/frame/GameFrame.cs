@@ -28,6 +28,8 @@ public sealed class GameFrame : DataAsset
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
     public SpaceStatementsTable? spaceStatements;
+    public StarsBg? starsBg;
+    public CursorManager? cursorManager;
     public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
@@ -98,6 +100,10 @@ public sealed class GameFrame : DataAsset
     public ShatterManager? GetShatterManager() => shatterManager;
 
     public AsteroidManager? GetAsteroidManager() => asteroidManager;
+
+    public StarsBg? GetStarsBg() => starsBg;
+
+    public CursorManager? GetCursorManager() => cursorManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

@@ -109,7 +109,7 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
         host.Step();
         Battle.ShowMenu();
         Press("FinMissionPanel/GoToMainMenuBtn");
-        host.StepUntil(() => SceneManager.GetActiveScene().name == UiManager.MainMenuScene, 60);
+        host.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuFrame.SceneName, 60);
     }
 
     private int DieAndReadPrice()
