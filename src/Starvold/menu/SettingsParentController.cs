@@ -20,9 +20,6 @@ public sealed class SettingsParentController : Behaviour
     public Toggle? soundChk;
     public Toggle? musicChk;
 
-    /// <summary>Told true when the panel opens and false when it closes (the star map hides its planet panels meanwhile).</summary>
-    public static event Action<bool>? panelShown;
-
     /// <summary>The first one created; empty once its object is gone.</summary>
     public static SettingsParentController? __() => registered.Exists() ? registered : null;
 
@@ -63,16 +60,17 @@ public sealed class SettingsParentController : Behaviour
 
     public void HideSettingsBtn() => settingsBtn?.Hide();
 
+    /// <summary>Opens the panel; the star map's mission panels hide meanwhile.</summary>
     public void ShowPanel()
     {
         settingsPanel?.Show();
-        panelShown?.Invoke(true);
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.HideAllPlanetMissions();
     }
 
     public void HidePanel()
     {
         settingsPanel?.Hide();
-        panelShown?.Invoke(false);
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.ShowAllPlanetMissions();
     }
 
     public bool IsPanelShown() => settingsPanel is not null && settingsPanel.IsOpened() && !settingsPanel.IsClosing();

@@ -40,7 +40,11 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         Assert.NotEqual("", Part<Text>("QuitDlgController/QuitDlg/StatementTxt").text);
         Tap(KeyCode.Escape);
         Assert.False(quit.isVisible);
+        // Pressed again while it is still closing, it stays closed.
+        Tap(KeyCode.Escape);
+        Assert.False(quit.isVisible);
 
+        host.StepSeconds(0.7f);
         Tap(KeyCode.Escape);
         host.StepSeconds(0.7f);
         host.Click(Rect("QuitDlgController/QuitDlg/NoBtn"));
