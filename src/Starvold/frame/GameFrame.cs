@@ -35,7 +35,7 @@ public sealed class GameFrame : DataAsset
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
     /// <summary>The outline that shows the keyboard and gamepad focus in every scene.</summary>
-    public GameObject? focusFrame;
+    public GameObject? focusOutline;
 
     /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
     public GameObject? houseBanner;
