@@ -56,9 +56,13 @@ public sealed class DialogPreview : Behaviour
                 SettingsParentController.__()?.HideSettingsBtn();
                 options.ShowPage(general: !controlsPage);
             }
+            else if (target.GetComponent<AnimatedDlg>() is { } dlg)
+            {
+                dlg.Show();
+            }
             else
             {
-                target.GetComponent<AnimatedDlg>()?.Show();
+                PanelSwitch.Set(target.gameObject, target.GetComponent<Animator>(), true);
             }
         }
     }

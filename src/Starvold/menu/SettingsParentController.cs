@@ -56,6 +56,27 @@ public sealed class SettingsParentController : Behaviour
         ShowSettingsBtn();
     }
 
+    [NonSerialized] private bool planetWasSelected;
+
+    /// <summary>The briefing and the colony screen open with a planet selected: the settings button steps aside meanwhile.</summary>
+    protected override void Update()
+    {
+        var selected = MainMenuFrame.__()?.GetPlanetMissionManager()?.IsPlanetSelected() == true;
+        if (selected == planetWasSelected)
+        {
+            return;
+        }
+        planetWasSelected = selected;
+        if (selected)
+        {
+            HideSettingsBtn();
+        }
+        else if (!IsPanelShown())
+        {
+            ShowSettingsBtn();
+        }
+    }
+
     public void ShowSettingsBtn() => settingsBtn?.Show();
 
     public void HideSettingsBtn() => settingsBtn?.Hide();

@@ -152,7 +152,7 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
     public void ShareCopiesTheInvitationAndSaysSo()
     {
         Open();
-        host.Click(Rect("ShareBtn"));
+        host.Click(Rect("SettingsBtn/ShareBtn"));
         host.Step(2);
         Assert.StartsWith(ShareHelper.Subject, Clipboard.text, StringComparison.Ordinal);
         Assert.Contains(StoreLinks.GamePage, Clipboard.text, StringComparison.Ordinal);
