@@ -29,6 +29,9 @@ public class MainMenuFrame : ActiveGameFrame
 
     public static MainMenuFrame? __() => instance;
 
+    /// <summary>True while a planet is selected: its briefing or colony screen covers the map.</summary>
+    public static bool IsPlanetSelected() => instance?.planetMissionManager?.IsPlanetSelected() == true;
+
     protected override void OnFrameCreated()
     {
         if (!registered.Exists())

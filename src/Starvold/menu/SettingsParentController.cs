@@ -61,7 +61,7 @@ public sealed class SettingsParentController : Behaviour
     /// <summary>The briefing and the colony screen open with a planet selected: the settings button steps aside meanwhile.</summary>
     protected override void Update()
     {
-        var selected = MainMenuFrame.__()?.GetPlanetMissionManager()?.IsPlanetSelected() == true;
+        var selected = MainMenuFrame.IsPlanetSelected();
         if (selected == planetWasSelected)
         {
             return;
