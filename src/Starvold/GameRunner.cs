@@ -36,6 +36,7 @@ public static class GameRunner
                 return 0;
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
+            ColonyManager.OnBeforeSceneLoadRuntimeMethod();
             RenderDemo.Register();
             if (!ContentBundles.TryOpenAll(out var bundleError))
             {
@@ -67,6 +68,7 @@ public static class GameRunner
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()
     {
+        ColonyManager.OnApplicationQuit();
         if (GameFrame.HasInstance)
         {
             EngineObject.DestroyImmediate(GameFrame.__());

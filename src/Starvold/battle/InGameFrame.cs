@@ -113,6 +113,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         }
         GetStage().Init();
         GetStage().GenerateStage();
+        GameFrame.__().GetPerkManager()?.InGameInit();
         followPlayer();
         GameFrame.__().Pause(false);
         InvokeRepeating(saveToPlayGames, CloudSavePeriod, CloudSavePeriod);

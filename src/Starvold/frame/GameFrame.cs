@@ -26,6 +26,8 @@ public sealed class GameFrame : DataAsset
     public RebuildManager? rebuildManager;
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
+    public ColonyManager? colonyManager;
+    public PerkManager? perkManager;
     public SpaceStatementsTable? spaceStatements;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
@@ -61,8 +63,11 @@ public sealed class GameFrame : DataAsset
     {
         loadPlayerSoul();
         loadSettings();
-        rebuildManager?.Init();
         soundManager?.Init();
+        perkManager?.Init();
+        rebuildManager?.Init();
+        // The first start of the process pays the hours the game was closed, now that the record is read.
+        colonyManager?.PayOfflineOnce();
     }
 
     public MissionsManager? GetMissionsManager() => missionsManager;
@@ -76,6 +81,10 @@ public sealed class GameFrame : DataAsset
     public FxManager? GetFxManager() => fxManager;
 
     public SoundManager? GetSoundManager() => soundManager;
+
+    public ColonyManager? GetColonyManager() => colonyManager;
+
+    public PerkManager? GetPerkManager() => perkManager;
 
     public PointerManager? GetPointerManager() => pointerManager;
 
