@@ -14,6 +14,7 @@ public sealed class ColonyManager : DataAsset
 
     private const int crystalsIncome = 10;
     private const float timeToGetMineCrystals = 60f;
+    private const ulong LocalMarker = 0b10;
     private static float inGameTime;
     private static bool offlinePending;
 
@@ -106,8 +107,14 @@ public sealed class ColonyManager : DataAsset
     private static void storeTime(DateTime localTime) =>
         Prefs.SetString(DATE_TIME_KEY, localTime.ToBinary().ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Only the local-time form is ours: anything else in the key is damage, not a time.</summary>
     private static bool tryFromBinary(long binary, out DateTime time)
     {
+        time = default;
+        if ((ulong)binary >> 62 != LocalMarker)
+        {
+            return false;
+        }
         try
         {
             time = DateTime.FromBinary(binary);
@@ -115,7 +122,6 @@ public sealed class ColonyManager : DataAsset
         }
         catch (ArgumentException)
         {
-            time = default;
             return false;
         }
     }
