@@ -12,6 +12,11 @@ public sealed class PerksPanelController : Behaviour
 
     protected override void Start()
     {
+        if (!GameFrame.HasInstance)
+        {
+            // A canvas looked at on its own, outside the game: nothing says what to show, so it stays as drawn.
+            return;
+        }
         var added = 0;
         if (GameFrame.__().GetPerkManager() is { } registry && perkInGameBtnOrigin is not null)
         {

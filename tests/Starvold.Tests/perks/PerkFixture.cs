@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 using Starvold.Tests.battle;
 
@@ -36,15 +35,5 @@ public class PerkFixture : HudFixture
 
     private static IEnumerable<Perk> Tree(Perk perk) => [perk, .. perk.children.SelectMany(Tree)];
 
-    /// <summary>A press and release of the primary button on the centre of a UI element, through the event system.</summary>
-    protected void ClickOn(GameObject element)
-    {
-        var corners = new Vector3[4];
-        element.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        host.MoveMouse(((corners[0] + corners[2]) * 0.5f).xy);
-        host.SetMouseButton(0, true);
-        host.Step();
-        host.SetMouseButton(0, false);
-        host.Step();
-    }
+    protected void ClickOn(GameObject element) => UiClick.On(host, element);
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Starvold.Engine;
+
+namespace Starvold.Tests.perks;
+
+/// <summary>The colony scene from the game's built bundles: the research screen's trees, their states and the learn dialog.</summary>
+public sealed class ColonyScreenTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public ColonyScreenTests()
+    {
+        Prefs.OpenInMemory();
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+    }
+
+    public void Dispose()
+    {
+        if (GameFrame.HasInstance)
+        {
+            EngineObject.Destroy(GameFrame.__());
+            host.Step();
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void TreesGrowUpwardTwoBranchesSplitLeftAndRightAndLinesJoinEveryPair()
+    {
+        Open(100, PerkType.Reinforcement);
+        Vector2 At(PerkType perk) => Button(perk).GetComponent<RectTransform>()!.anchoredPosition;
+
+        Assert.Equal(At(PerkType.ShockWave) + new Vector2(-40f, 65f), At(PerkType.ShockWave2x));
+        Assert.Equal(At(PerkType.ShockWave) + new Vector2(40f, 65f), At(PerkType.ShockWaveHit));
+        Assert.Equal(At(PerkType.ShockWave2x) + new Vector2(0f, 65f), At(PerkType.ShockWave3x));
+        // One child sits straight above its parent.
+        Assert.Equal(At(PerkType.PowerShield) + new Vector2(0f, 65f), At(PerkType.PowerShield2x));
+        Assert.Equal(Enum.GetValues<PerkType>().Length - 6, GameObject.FindGameObjectsWithTag(ColonyPerksController.BranchLineTag).Length);
+    }
+
+    [Fact]
+    public void LearnedPerksAreFullLearnableOnesPulseAndTheRestAreFaded()
+    {
+        Open(100, PerkType.Reinforcement, PerkType.ShockWave);
+
+        Assert.Equal((1f, false), State(PerkType.ShockWave));
+        Assert.Equal((1f, true), State(PerkType.ShockWave2x));
+        Assert.Equal((1f, true), State(PerkType.PowerShield));
+        Assert.Equal((0.5f, false), State(PerkType.ShockWave3x));
+        Assert.Equal((0.5f, false), State(PerkType.PowerShield2x));
+    }
+
+    [Fact]
+    public void WithEnoughCrystalsLearningSpendsThePriceAndTheNextGradeStartsToPulse()
+    {
+        Open(1000, PerkType.Reinforcement);
+        Click(Button(PerkType.ShockWave));
+        host.StepSeconds(0.7f);
+        Assert.Equal("Shock Wave", Dlg("PerkLabelTxt").GetComponent<Text>()!.text);
+        Assert.True(Dlg("LearnBtn").activeInHierarchy);
+
+        Click(Dlg("LearnBtn"));
+        host.StepSeconds(1f);
+        Assert.True(GameFrame.__().GetPlayerSoul().IsPerkLearned(PerkType.ShockWave));
+        Assert.Equal(600, GameFrame.__().GetPlayerSoul().GetCrystals());
+        Assert.Equal((1f, true), State(PerkType.ShockWave2x));
+        Assert.False(Dlg("").activeSelf);
+        // The counter counts down to the new balance.
+        host.StepSeconds(2.1f);
+        Assert.Equal("600", GameObject.Find("CristalsTxt")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void WithTooFewCrystalsTheDialogSaysSoAndNothingIsSpentOrLearned()
+    {
+        Open(300, PerkType.Reinforcement);
+        Click(Button(PerkType.ShockWave));
+        host.StepSeconds(0.7f);
+        Assert.False(Dlg("NotEnoughtCristalsTxt").activeInHierarchy);
+
+        Click(Dlg("LearnBtn"));
+        Assert.True(Dlg("NotEnoughtCristalsTxt").activeInHierarchy);
+        Assert.True(Dlg("").activeSelf);
+        Assert.False(GameFrame.__().GetPlayerSoul().IsPerkLearned(PerkType.ShockWave));
+        Assert.Equal(300, GameFrame.__().GetPlayerSoul().GetCrystals());
+    }
+
+    [Fact]
+    public void AGradeWhoseParentIsNotLearnedOffersOnlyTheBackButtonInTheMiddle()
+    {
+        Open(5000, PerkType.Reinforcement);
+        Click(Button(PerkType.ShockWave3x));
+        host.StepSeconds(0.7f);
+
+        Assert.False(Dlg("LearnBtn").activeInHierarchy);
+        Assert.Equal(0f, Dlg("BackBtn").GetComponent<RectTransform>()!.anchoredPosition.X);
+        Click(Dlg("BackBtn"));
+        host.StepSeconds(1f);
+        Assert.False(Dlg("").activeSelf);
+    }
+
+    [Fact]
+    public void TheBackButtonClosesTheScreenAndTakesTheLinesAway()
+    {
+        Open(100, PerkType.Reinforcement);
+        Click(GameObject.Find("ColonyCanvas")!.transform.Find("BackBtn")!.gameObject);
+        host.Step(2);
+        Assert.Empty(GameObject.FindGameObjectsWithTag(ColonyPerksController.BranchLineTag));
+        Assert.False(ColonyParentPanelController.instance!.IsOpened() && !ColonyParentPanelController.instance.colonyInfoPanel!.IsClosing());
+    }
+
+    private void Open(int crystals, params PerkType[] learned)
+    {
+        Prefs.SetString(PlayerSoul.Key, new PlayerSoul { crystals = crystals, perks = learned }.ToJson());
+        host.LoadScene("colony");
+        host.StepSeconds(2f);
+    }
+
+    private static GameObject Button(PerkType perk) => ColonyParentPanelController.instance!.colonyPerksController!.GetPerkBtns()[perk];
+
+    private static (float Alpha, bool Pulsing) State(PerkType perk)
+    {
+        var btn = Button(perk).GetComponent<PerkBtnController>()!;
+        return (btn.GetAlpha(), btn.IsPulsating());
+    }
+
+    private static GameObject Dlg(string path)
+    {
+        var dlg = ColonyParentPanelController.instance!.perkInfoDlgController!.transform;
+        return (path.Length == 0 ? dlg : dlg.Find(path))!.gameObject;
+    }
+
+    private void Click(GameObject element) => UiClick.On(host, element);
+}
