@@ -1,11 +1,28 @@
+using Starvold.Engine;
+
 namespace Starvold;
 
 /// <summary>Parses the game's command line; a wrong value is reported with the option's name, never guessed.</summary>
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Starvold [--headless] [--frames N] [--seed N] [--scene NAME] [--desktop] [--bot] [--bench] "
-        + "[--data-dir PATH] [--screenshot PATH]";
+        """
+        usage: Starvold [options]
+          --help, -h           show these options and quit
+          --scene NAME         start in that scene (an unknown name lists the scenes)
+          --touch              the phone layout: two on-screen sticks, no mouse aim
+          --desktop            the desktop layout even when the settings ask for the phone one
+          --resolution WxH     open the window at that size instead of the stored or chosen one
+          --test-mode          the developer panels and test shortcuts
+          --bot                an AI flies the player's ship
+          --seed N             the random seed, so a run repeats exactly
+          --data-dir PATH      where progress, settings and player.log live
+          --cloud-dir PATH     the saved-games folder the progress is mirrored to (any synced folder)
+          --headless           no window, GPU or sound; needs --frames
+          --frames N           quit after N frames
+          --screenshot PATH    write a PNG of the last frame (needs --frames and the window)
+          --bench              draw a benchmark scene and print the frame times
+        """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -29,6 +46,20 @@ public static class CommandLine
                     break;
                 case "--desktop":
                     options = options with { desktop = true };
+                    break;
+                case "--touch":
+                    options = options with { touch = true };
+                    break;
+                case "--test-mode":
+                    options = options with { testMode = true };
+                    break;
+                case "--resolution":
+                    if (!TrySize(Value(), out var size))
+                    {
+                        error = "--resolution needs a window size as WIDTHxHEIGHT, at least 640x360 (for example 1280x720)";
+                        return false;
+                    }
+                    options = options with { resolution = size };
                     break;
                 case "--bot":
                     if (Value() is { } botValue)
@@ -87,10 +118,24 @@ public static class CommandLine
                     }
                     options = options with { screenshot = shot };
                     break;
+                case "--cloud-dir":
+                    var cloud = Value();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                    {
+                        error = "--cloud-dir needs a folder for the saved games";
+                        return false;
+                    }
+                    options = options with { cloudDir = cloud };
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return false;
             }
+        }
+        if (options.touch && options.desktop)
+        {
+            error = "--touch and --desktop ask for two different layouts; give one";
+            return false;
         }
         if (options.screenshot is not null && options.frames == 0)
         {
@@ -102,6 +147,18 @@ public static class CommandLine
             error = "--screenshot needs the window: leave out --headless (run under Xvfb where there is no display)";
             return false;
         }
+        return true;
+    }
+
+    private static bool TrySize(string? text, out Resolution size)
+    {
+        size = default;
+        var parts = text?.Split('x') ?? [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 640 || h < 360)
+        {
+            return false;
+        }
+        size = new Resolution(w, h);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Platform;
 
 namespace Starvold;
 
@@ -12,7 +13,7 @@ public static class GameRunner
         {
             backend = new HeadlessBackend();
         }
-        else if (RaylibBackend.TryCreate(new WindowOptions(), out var window, out var windowError))
+        else if (RaylibBackend.TryCreate(windowOptions(options), out var window, out var windowError))
         {
             backend = window;
         }
@@ -27,6 +28,10 @@ public static class GameRunner
             if (backend is RaylibBackend)
             {
                 AudioModule.UseDevice(RaylibAudioDevice.Open());
+                if (GameFrame.IS_PC && options.resolution is null)
+                {
+                    ScreenManager.Open();
+                }
             }
             Rand.InitState(options.seed ?? Environment.TickCount);
             using var log = Log.Capture();
@@ -37,6 +42,7 @@ public static class GameRunner
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             ColonyManager.OnBeforeSceneLoadRuntimeMethod();
+            useServices(options);
             RenderDemo.Register();
             if (!ContentBundles.TryOpenAll(out var bundleError))
             {
@@ -62,8 +68,36 @@ public static class GameRunner
         }
     }
 
+    /// <summary>The window as the player left it: the stored full screen and vsync, the size asked for on the command line.</summary>
+    private static WindowOptions windowOptions(LaunchOptions options)
+    {
+        var stored = PlayerOptions.Load();
+        var size = options.resolution ?? new Resolution(1280, 720);
+        return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
+    }
+
     /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
     public const string DefaultScene = "skirmish";
+
+    /// <summary>
+    /// The saved games and the analytics file live beside the progress; a run without a data folder
+    /// (an in-memory store) has neither, and a second copy of the game keeps its hands off the saved games.
+    /// </summary>
+    private static void useServices(LaunchOptions options)
+    {
+        if (UserData.Folder.Length == 0)
+        {
+            return;
+        }
+        AnalyticsManager.Use(new JsonLinesAnalytics(Path.Combine(UserData.Folder, "analytics.jsonl")));
+        if (Prefs.IsReadOnly)
+        {
+            Log.Info("Saved games: another copy of the game owns this data folder, so this one does not upload.");
+            PlayGames.Use(null);
+            return;
+        }
+        PlayGames.Use(new FolderSavedGames(CloudFolder.Resolve(options.cloudDir, UserData.Folder), ServiceQueue.MainThread));
+    }
 
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()
@@ -73,6 +107,9 @@ public static class GameRunner
         {
             EngineObject.DestroyImmediate(GameFrame.__());
         }
+        AnalyticsManager.Flush();
+        AnalyticsManager.Use(null);
+        PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();
         AudioModule.UseDevice(new SilentAudioDevice());

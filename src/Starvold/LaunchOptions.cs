@@ -1,3 +1,5 @@
+using Starvold.Engine;
+
 namespace Starvold;
 
 /// <summary>What the command line asked for.</summary>
@@ -12,8 +14,17 @@ public sealed record LaunchOptions
 
     public string? scene { get; init; }
 
-    /// <summary>The desktop build: no joysticks, mouse aim, resolution choice.</summary>
+    /// <summary>The desktop layout even when the stored settings ask for the phone one.</summary>
     public bool desktop { get; init; }
+
+    /// <summary>The phone layout: on-screen sticks, no mouse aim (the desktop build is the default).</summary>
+    public bool touch { get; init; }
+
+    /// <summary>The developer switch TEST_MODE: test panels and shortcuts.</summary>
+    public bool testMode { get; init; }
+
+    /// <summary>The window's size, overriding the stored and the chosen one.</summary>
+    public Resolution? resolution { get; init; }
 
     /// <summary>An AI flies the player's ship.</summary>
     public bool bot { get; init; }
@@ -23,6 +34,9 @@ public sealed record LaunchOptions
     public string? dataDir { get; init; }
 
     public string? screenshot { get; init; }
+
+    /// <summary>The saved-games folder (the cloud copy of the progress).</summary>
+    public string? cloudDir { get; init; }
 
     public bool help { get; init; }
 }

@@ -20,12 +20,18 @@ public static class Program
             Console.Error.WriteLine("Starvold: --headless needs --frames N (there is no window to close).");
             return 2;
         }
-        BuildSwitches.SetPc(options.desktop);
+        if (options.scene is { } scene && !SceneCatalog.Knows(ContentBundles.Folder, scene, out var sceneNames))
+        {
+            Console.Error.WriteLine($"Starvold: unknown scene '{scene}'; the scenes are: {string.Join(", ", sceneNames)}");
+            return 2;
+        }
         if (!UserData.TryOpen(options.dataDir, out var dataError))
         {
             Console.Error.WriteLine($"Starvold: {dataError}");
             return 1;
         }
+        BuildSwitches.SetPc(options.desktop || (!options.touch && !PlayerOptions.Load().touchLayout));
+        BuildSwitches.SetTestMode(options.testMode);
         try
         {
             return GameRunner.Run(options);

@@ -74,7 +74,6 @@ public sealed class AssetBundle
         }
         var bundle = new AssetBundle(manifest, order, entries);
         loaded.Add(bundle);
-        AssetsModule.EnsureRegistered();
         if (bundle.scenes is not null)
         {
             SceneManager.AddSource(bundle.scenes);

@@ -3,9 +3,11 @@ namespace Starvold.Engine;
 /// <summary>Ties bundles and deliveries to the frame loop: deliveries advance each frame; a fresh engine closes every bundle.</summary>
 internal sealed class AssetsModule : EngineModule
 {
-    private static readonly AssetsModule instance = new();
+    public static readonly AssetsModule instance = new();
 
-    public static void EnsureRegistered() => GameLoop.AddModule(instance);
+    private AssetsModule()
+    {
+    }
 
     public override void LateFrame() => BundleDelivery.Advance();
 

@@ -31,7 +31,6 @@ public static class BundleDelivery
         }
         var request = new BundleRequest(bundleName, Path.Combine(from, bundleName + FileExtension), Time.frameCount);
         pending.Add(request);
-        AssetsModule.EnsureRegistered();
         return request;
     }
 

@@ -1,12 +1,11 @@
 namespace Starvold.Engine;
 
 /// <summary>
-/// Runs the playing sources' clocks at the end of each frame and owns the audio device. Registered with the
-/// loop when the first source plays. Headless runs, and machines without sound, use <see cref="SilentAudioDevice"/>.
+/// Runs the playing sources' clocks at the end of each frame and owns the audio device. Headless runs, and machines without sound, use <see cref="SilentAudioDevice"/>.
 /// </summary>
 public sealed class AudioModule : EngineModule
 {
-    private static AudioModule? registered;
+    private static readonly AudioModule registered = new();
     private static IAudioDevice current = new SilentAudioDevice();
     private static float master = 1f;
 
@@ -18,18 +17,7 @@ public sealed class AudioModule : EngineModule
 
     internal static IAudioDevice device => current;
 
-    internal static AudioModule instance
-    {
-        get
-        {
-            if (registered is null)
-            {
-                registered = new AudioModule();
-                GameLoop.AddModule(registered);
-            }
-            return registered;
-        }
-    }
+    internal static AudioModule instance => registered;
 
     internal static float masterVolume
     {
@@ -47,12 +35,9 @@ public sealed class AudioModule : EngineModule
     /// <summary>Switches to a device (the Raylib backend's, or silence); voices on the old one stop, sources keep their clocks.</summary>
     public static void UseDevice(IAudioDevice newDevice)
     {
-        if (registered is not null)
+        foreach (var source in registered.playing)
         {
-            foreach (var source in registered.playing)
-            {
-                source.StopVoice();
-            }
+            source.StopVoice();
         }
         current = newDevice;
         current.masterVolume = master;

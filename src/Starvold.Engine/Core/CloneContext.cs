@@ -1,22 +1,22 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
 
 namespace Starvold.Engine;
 
 /// <summary>
 /// The mapping from a template's objects to their copies during one clone. References into the
-/// copied hierarchy are redirected; collections and plain serialisable records are copied so clones
-/// never share mutable state; assets and outside objects stay shared.
+/// copied hierarchy are redirected; collections, plain serialisable records and structs holding
+/// references are copied so clones never share mutable state; assets and outside objects stay shared.
 /// </summary>
 internal sealed class CloneContext
 {
     private readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, object> records = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
 
     public void Map(EngineObject source, EngineObject copy) => map[source] = copy;
 
     public EngineObject? CopyOf(EngineObject source) => map.GetValueOrDefault(source);
 
+    /// <summary>The value as the clone holds it: a redirected object, a copied collection or record, or the value itself.</summary>
     public object? CloneReference(object? value)
     {
         switch (value)
@@ -27,66 +27,42 @@ internal sealed class CloneContext
                 return map.TryGetValue(obj, out var copy) ? copy : obj;
             case string:
                 return value;
-            case Array array:
-                return CloneArray(array);
         }
         var type = value.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (type.IsValueType)
         {
-            return CloneList((IList)value, type);
+            // A boxed struct holding references (a tuple, a pair): a fresh box with its fields cloned.
+            return CloneCopies.Of(type) is { } copyStruct ? copyStruct(value, this) : value;
         }
-#pragma warning disable SYSLIB0050 // [Serializable] and [NonSerialized] are our editor markers, not a formatter
-        if ((type.Attributes & System.Reflection.TypeAttributes.Serializable) != 0 && !type.IsValueType && type.GetConstructor(Type.EmptyTypes) is not null)
-#pragma warning restore SYSLIB0050
+        if (copies.TryGetValue(value, out var done))
         {
-            return CloneRecord(value, type);
+            return done;
         }
-        return value;
+        return CloneCopies.Of(type) is { } copyObject ? copyObject(value, this) : value;
+    }
+
+    /// <summary>Clones a value of a known type; plain values (numbers, enums, structs without references) pass untouched.</summary>
+    public T Clone<T>(T value) => CloneCopies.IsPlain<T>() ? value : (T)CloneReference(value)!;
+
+    /// <summary>Records a copy before its contents are cloned, so a cycle or a shared reference reaches the same copy.</summary>
+    public void Remember(object source, object copy) => copies[source] = copy;
+
+    /// <summary>Copies the fields of a record or boxed struct onto a fresh instance of its type.</summary>
+    public object CopyFields(object source)
+    {
+        var type = source.GetType();
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        if (!type.IsValueType)
+        {
+            Remember(source, copy);
+        }
+        FieldCopier.For(type)(source, copy, this);
+        return copy;
     }
 
     public void Clear()
     {
         map.Clear();
-        records.Clear();
-    }
-
-    private Array CloneArray(Array array)
-    {
-        var elementType = array.GetType().GetElementType()!;
-        var copy = Array.CreateInstance(elementType, array.Length);
-        if (elementType.IsValueType || elementType == typeof(string))
-        {
-            Array.Copy(array, copy, array.Length);
-            return copy;
-        }
-        for (var i = 0; i < array.Length; i++)
-        {
-            copy.SetValue(CloneReference(array.GetValue(i)), i);
-        }
-        return copy;
-    }
-
-    private IList CloneList(IList list, Type type)
-    {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-        var elementType = type.GetGenericArguments()[0];
-        var plain = elementType.IsValueType || elementType == typeof(string);
-        foreach (var item in list)
-        {
-            copy.Add(plain ? item : CloneReference(item));
-        }
-        return copy;
-    }
-
-    private object CloneRecord(object value, Type type)
-    {
-        if (records.TryGetValue(value, out var done))
-        {
-            return done;
-        }
-        var copy = RuntimeHelpers.GetUninitializedObject(type);
-        records[value] = copy;
-        FieldCopier.For(type)(value, copy, this);
-        return copy;
+        copies.Clear();
     }
 }

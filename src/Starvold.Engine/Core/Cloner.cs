@@ -23,6 +23,17 @@ internal static class Cloner
         return (T)CloneInto(original, sourceRoot, position, rotation, parent, worldSpace);
     }
 
+    /// <summary>Adds a component of the source's type to the target and copies the source's fields onto it (references are shared, records copied).</summary>
+    public static Component CopyComponent(Component source, GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var copy = target.AddComponent(source.GetType());
+        context.Clear();
+        FieldCopier.For(source.GetType())(source, copy, context);
+        context.Clear();
+        return copy;
+    }
+
     private static EngineObject CloneInto(EngineObject original, GameObject sourceRoot, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
     {
         context.Clear();

@@ -1,6 +1,6 @@
 namespace Starvold.Engine;
 
-/// <summary>A part of the engine that takes part in the frame (physics, audio) beside the behaviours.</summary>
+/// <summary>A part of the engine that takes part in the frame (physics, audio) beside the behaviours, and resets its own state.</summary>
 public abstract class EngineModule
 {
     /// <summary>Called after input is polled, before the fixed steps: the UI's pointer and key events.</summary>
@@ -18,7 +18,7 @@ public abstract class EngineModule
     {
     }
 
-    /// <summary>Forgets all run-time state (a fresh engine).</summary>
+    /// <summary>Forgets all run-time state (a fresh engine): every static this part owns goes back to its start value.</summary>
     public virtual void Reset()
     {
     }

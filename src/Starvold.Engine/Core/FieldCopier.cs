@@ -5,8 +5,8 @@ using System.Reflection.Emit;
 namespace Starvold.Engine;
 
 /// <summary>
-/// Copies the fields of one object onto another of the same type. Value fields and strings are
-/// copied as they are; other references go through the clone context (remapped or deep-copied).
+/// Copies the fields of one object (or boxed struct) onto another of the same type. Plain values are
+/// copied as they are; other references go through the clone context (redirected or deep-copied).
 /// </summary>
 internal static class FieldCopier
 {
@@ -17,6 +17,7 @@ internal static class FieldCopier
 
     private static readonly MethodInfo cloneReference = typeof(CloneContext).GetMethod(nameof(CloneContext.CloneReference))!;
 
+    /// <summary>The copier of a type; building it refuses a field whose value a clone could not copy faithfully.</summary>
     public static CopyFields For(Type type) => copiers.GetOrAdd(type, Build);
 
     /// <summary>The instance fields a clone copies: everything declared below the engine's base types, except [NonSerialized] and events.</summary>
@@ -43,22 +44,23 @@ internal static class FieldCopier
         var il = method.GetILGenerator();
         foreach (var field in CopiedFields(type))
         {
-            il.Emit(OpCodes.Ldarg_1);
-            il.Emit(OpCodes.Castclass, type);
-            if (IsPlain(field.FieldType))
-            {
-                il.Emit(OpCodes.Ldarg_0);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldfld, field);
-            }
-            else
+            Check(type, field);
+            LoadInstance(il, OpCodes.Ldarg_1, type);
+            var plain = CloneCopies.IsPlain(field.FieldType);
+            if (!plain)
             {
                 il.Emit(OpCodes.Ldarg_2);
-                il.Emit(OpCodes.Ldarg_0);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldfld, field);
+            }
+            LoadInstance(il, OpCodes.Ldarg_0, type);
+            il.Emit(OpCodes.Ldfld, field);
+            if (!plain)
+            {
+                if (field.FieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, field.FieldType);
+                }
                 il.Emit(OpCodes.Callvirt, cloneReference);
-                il.Emit(OpCodes.Castclass, field.FieldType);
+                il.Emit(OpCodes.Unbox_Any, field.FieldType);
             }
             il.Emit(OpCodes.Stfld, field);
         }
@@ -66,5 +68,23 @@ internal static class FieldCopier
         return method.CreateDelegate<CopyFields>();
     }
 
-    private static bool IsPlain(Type type) => type.IsValueType || type == typeof(string);
+    private static void Check(Type type, FieldInfo field)
+    {
+        if (CloneCopies.Refusal(field.FieldType) is { } reason)
+        {
+            throw new NotSupportedException($"{type.FullName}.{field.Name} cannot be cloned: {reason}");
+        }
+        if (field.FieldType.IsValueType && !CloneCopies.IsPlain(field.FieldType) && Nullable.GetUnderlyingType(field.FieldType) is var inner)
+        {
+            // Build a struct's copier with its holder's, so a refused field inside it shows up at once.
+            For(inner ?? field.FieldType);
+        }
+    }
+
+    /// <summary>Loads a reference to the object itself, or for a boxed struct a pointer into its box.</summary>
+    private static void LoadInstance(ILGenerator il, OpCode argument, Type type)
+    {
+        il.Emit(argument);
+        il.Emit(type.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, type);
+    }
 }

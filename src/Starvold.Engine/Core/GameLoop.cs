@@ -6,7 +6,19 @@ namespace Starvold.Engine;
 /// </summary>
 public static class GameLoop
 {
-    private static readonly List<EngineModule> modules = [];
+    // The engine's modules in frame order: each stage of the frame (and a reset) calls them first to last.
+    // Core comes first so a reset unloads the scenes while every other part still stands; the UI lays out
+    // last, after deliveries, sounds and particles have had their turn.
+    private static readonly List<EngineModule> modules =
+    [
+        CoreModule.instance,
+        InputModule.instance,
+        AssetsModule.instance,
+        PhysicsWorld.instance,
+        AudioModule.instance,
+        RenderModule.instance,
+        UIModule.instance,
+    ];
 
     private static bool quitRequested;
 
@@ -22,6 +34,7 @@ public static class GameLoop
         backend = newBackend;
     }
 
+    /// <summary>Adds a module of the game's, which runs after the engine's own in each stage.</summary>
     public static void AddModule(EngineModule module)
     {
         if (!modules.Contains(module))
@@ -85,15 +98,6 @@ public static class GameLoop
     public static void Reset()
     {
         quitRequested = false;
-        SceneManager.Reset();
-        DestroyQueue.Clear();
-        PlayerLoop.Clear();
-        Coroutines.Clear();
-        TimedCalls.Clear();
-        World.Clear();
-        Time.Reset();
-        Input.Reset();
-        LayerMask.Reset();
         foreach (var module in modules)
         {
             module.Reset();

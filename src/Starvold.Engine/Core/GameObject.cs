@@ -112,6 +112,9 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>A new component of the source's type with the source's settings: a configured component moved onto another object.</summary>
+    public T AddComponentCopy<T>(T source) where T : Component => (T)Cloner.CopyComponent(source, this);
+
     /// <summary>Adds an already constructed component (used by the cloner and the document binder).</summary>
     internal void AttachComponent(Component component)
     {
@@ -382,32 +385,44 @@ public sealed class GameObject : EngineObject
 
     private void DestroyRecursive()
     {
+        // Inactive from here on, as in SetActive(false): a component added by OnDisable or OnDestroy never wakes.
+        activeInHierarchyCached = false;
         // Disable the whole branch first so OnDisable runs while every object still exists, as in a scene unload.
-        foreach (var c in components)
+        for (var i = 0; i < components.Count;)
         {
+            var c = components[i];
             if (c is Behaviour behaviour)
             {
                 behaviour.Deactivate(stopCoroutines: true);
             }
+            i = NextAfter(c, i);
         }
         var children = transform.children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             children[i].gameObject.DestroyRecursive();
         }
-        foreach (var c in components)
+        for (var i = 0; i < components.Count;)
         {
-            if (c is Behaviour behaviour)
+            var c = components[i];
+            if (!c.destroyed)
             {
-                behaviour.Dispose();
+                if (c is Behaviour behaviour)
+                {
+                    behaviour.Deactivate(stopCoroutines: true);
+                    behaviour.Dispose();
+                }
+                c.destroyed = true;
             }
-            c.destroyed = true;
+            i = NextAfter(c, i);
         }
         if (worldSlot >= 0)
         {
             World.Unregister(this);
         }
         destroyed = true;
-        activeInHierarchyCached = false;
     }
+
+    /// <summary>The next index of a loop over the components whose callbacks may add or remove some: the start again if the list shifted.</summary>
+    private int NextAfter(Component visited, int index) => index < components.Count && ReferenceEquals(components[index], visited) ? index + 1 : 0;
 }

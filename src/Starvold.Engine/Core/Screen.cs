@@ -12,6 +12,9 @@ public static class Screen
     /// <summary>Setting it asks the backend to switch at the start of the next frame.</summary>
     public static bool fullScreen { get; set; }
 
+    /// <summary>Waits for the display's refresh before showing a frame; setting it applies at the start of the next frame.</summary>
+    public static bool vSync { get; set; } = true;
+
     /// <summary>The sizes the display offers, smallest first; the desktop size is always among them.</summary>
     public static Resolution[] resolutions { get; internal set; } = [new(1280, 720)];
 

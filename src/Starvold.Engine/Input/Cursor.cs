@@ -23,6 +23,12 @@ public static class Cursor
         hotspot = hotspotFromTopLeft;
     }
 
+    internal static void Reset()
+    {
+        visible = true;
+        SetCursor(null, Vector2.Zero);
+    }
+
     internal static void Draw(DrawList overlay)
     {
         if (!visible || image is not { } texture)

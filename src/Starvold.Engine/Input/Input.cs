@@ -110,8 +110,8 @@ public static class Input
     internal static void UpdateAxes(float unscaledDelta)
     {
         UpdateMouseTouch();
-        horizontal = Ease(horizontal, KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D), unscaledDelta);
-        vertical = Ease(vertical, KeyAxis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W), unscaledDelta);
+        horizontal = EaseAxis(horizontal, KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D), unscaledDelta);
+        vertical = EaseAxis(vertical, KeyAxis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W), unscaledDelta);
     }
 
     /// <summary>The left button as finger 0: Began on press, Moved or Stationary while held, Ended on the frame it is let go.</summary>
@@ -161,7 +161,8 @@ public static class Input
         return value;
     }
 
-    private static float Ease(float current, float target, float dt)
+    /// <summary>One frame of a key axis easing towards its keys' value (−1, 0 or 1), as the named axes ease.</summary>
+    public static float EaseAxis(float current, float target, float dt)
     {
         if (target != 0f)
         {

@@ -7,8 +7,7 @@ namespace Starvold.Engine;
 
 /// <summary>
 /// The physics module: one Aether world without gravity, the enabled bodies and colliders, and the fixed step
-/// (editor values and moved transforms in, Aether step, moved bodies out, contact messages). Joins the frame
-/// loop when the first body or collider is enabled.
+/// (editor values and moved transforms in, Aether step, moved bodies out, contact messages).
 /// </summary>
 internal sealed class PhysicsWorld : EngineModule
 {
@@ -18,7 +17,6 @@ internal sealed class PhysicsWorld : EngineModule
     // Colliders without a body; those on a body are synced with it, while its transform is at hand.
     private readonly List<Collider2D> colliders = [];
     private readonly int[] layerCollisionMasks = new int[32];
-    private bool joinedLoop;
 
     private PhysicsWorld()
     {
@@ -136,13 +134,8 @@ internal sealed class PhysicsWorld : EngineModule
         return LayersCollide(a.gameObject.layer, b.gameObject.layer) && !IgnoredPairs.Contains(a, b);
     }
 
-    private void Add<T>(List<T> list, T item, ref int slot)
+    private static void Add<T>(List<T> list, T item, ref int slot)
     {
-        if (!joinedLoop)
-        {
-            joinedLoop = true;
-            GameLoop.AddModule(this);
-        }
         if (slot >= 0)
         {
             return;

@@ -3,21 +3,17 @@ namespace Starvold.Engine;
 /// <summary>The cameras, renderers and particle systems of the running engine; steps particles and trails before drawing.</summary>
 internal sealed class RenderModule : EngineModule
 {
-    private static readonly RenderModule instance = new();
+    public static readonly RenderModule instance = new();
     private static readonly List<Camera> cameras = [];
     private static readonly SlotRegistry<Renderer> renderers = new();
     private static readonly List<Renderer> trackers = [];
     private static readonly SlotRegistry<ParticleSystem> particleSystems = new();
 
-    /// <summary>The module, joined to the frame on first use (and again after a reset).</summary>
-    public static RenderModule Instance
+    private RenderModule()
     {
-        get
-        {
-            GameLoop.AddModule(instance);
-            return instance;
-        }
     }
+
+    public static RenderModule Instance => instance;
 
     public static IReadOnlyList<Camera> Cameras => cameras;
 
@@ -80,5 +76,6 @@ internal sealed class RenderModule : EngineModule
         renderers.Clear();
         trackers.Clear();
         particleSystems.Clear();
+        SortingLayer.Reset();
     }
 }

@@ -6,7 +6,8 @@ namespace Starvold.Engine;
 /// </summary>
 public readonly record struct SortingLayer(int id, string name)
 {
-    private static readonly List<string> namesById = ["Background", "Default", "Ships", "Effects", "Top"];
+    private static readonly string[] builtIn = ["Background", "Default", "Ships", "Effects", "Top"];
+    private static readonly List<string> namesById = [.. builtIn];
     private static readonly List<int> order = [0, 1, 2, 3, 4];
     private static int[] valueById = [0, 1, 2, 3, 4];
 
@@ -37,6 +38,19 @@ public readonly record struct SortingLayer(int id, string name)
     public static int GetLayerValueFromID(int id) => (uint)id < (uint)valueById.Length ? valueById[id] : valueById[DefaultId];
 
     public static int GetLayerValueFromName(string name) => GetLayerValueFromID(NameToID(name));
+
+    /// <summary>Forgets the added layers.</summary>
+    internal static void Reset()
+    {
+        namesById.Clear();
+        namesById.AddRange(builtIn);
+        order.Clear();
+        for (var i = 0; i < builtIn.Length; i++)
+        {
+            order.Add(i);
+        }
+        valueById = [.. order];
+    }
 
     /// <summary>Adds a layer on top of all others, or just below <paramref name="below"/>; returns its id (the old id if it exists).</summary>
     public static int Add(string name, string? below = null)

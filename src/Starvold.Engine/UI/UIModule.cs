@@ -6,19 +6,19 @@ namespace Starvold.Engine;
 /// </summary>
 internal sealed class UIModule : EngineModule
 {
-    private static readonly UIModule instance = new();
+    public static readonly UIModule instance = new();
     private static readonly List<Canvas> canvases = [];
     private static readonly List<Canvas> drawRoots = [];
     private static int enableCounter;
 
     public static IReadOnlyList<Canvas> enabledCanvases => canvases;
 
-    /// <summary>Takes part in the frame and the overlay pass (idempotent).</summary>
-    public static void Join()
+    private UIModule()
     {
-        GameLoop.AddModule(instance);
-        UIRenderer.Hook();
     }
+
+    /// <summary>Takes part in the overlay pass (idempotent).</summary>
+    public static void Join() => UIRenderer.Hook();
 
     public static void Add(Canvas canvas)
     {

@@ -18,6 +18,15 @@ public interface IBattleHud
 
     void CreatePointer(Engine.Transform target, PointerType pointerType);
 
+    /// <summary>Removes every pointer aimed at <paramref name="pointedTo"/>.</summary>
+    void RemovePointers(Engine.Transform pointedTo);
+
+    /// <summary>An extra health panel for a ship or planet the mission asks the player to protect.</summary>
+    void SetHelperObserveHealth(Helthable helperObserveHealth, string label);
+
+    /// <summary>Pauses the game and opens the NPC dialog for the caller to fill.</summary>
+    Engine.GameObject? ShowNpcDialogPanel();
+
     /// <summary>Points every pointer from the current player ship (after a rebuild).</summary>
     void RefreshPoiners();
 

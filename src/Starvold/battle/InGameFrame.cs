@@ -129,7 +129,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         if (!mission.IsInited())
         {
             mission.Init();
-            BattleAnalytics.LevelStart(mission.GetUniqueId());
+            AnalyticsManager.LevelStart(mission.GetUniqueId());
             return;
         }
         if (mission.IsCompleted())
@@ -181,7 +181,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         gameState = GameState.Win;
         uiManager?.ShowWinPanel();
         enbAi = false;
-        BattleAnalytics.LevelComplete(mission.GetUniqueId());
+        AnalyticsManager.LevelComplete(mission.GetUniqueId());
     }
 
     private void onLost(Mission mission)
@@ -192,7 +192,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         }
         gameState = GameState.Lost;
         uiManager?.ShowLostPanel();
-        BattleAnalytics.LevelFail(mission.GetUniqueId(), mission.GetProgressFive());
+        AnalyticsManager.LevelFail(mission.GetUniqueId(), new Dictionary<string, object> { ["mission_progress_five"] = mission.GetProgressFive() });
     }
 
     private void onPlayerDead(Mission mission)
@@ -203,7 +203,12 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         }
         gameState = GameState.PlayerDead;
         uiManager?.ShowPlayerDeadPanel();
-        BattleAnalytics.PlayerDead(mission.GetUniqueId(), GetStage().GetPlayerShipType(), mission.GetProgressFive());
+        AnalyticsManager.Custom("player_dead", new Dictionary<string, object>
+        {
+            ["mission_uid"] = mission.GetUniqueId(),
+            ["ship_type"] = GetStage().GetPlayerShipType(),
+            ["mission_progress_five"] = mission.GetProgressFive(),
+        });
     }
 
     private void saveToPlayGames() => PlayGames.SavePlayerSoul();

@@ -13,7 +13,7 @@ public sealed class NpcDialogPanel : Behaviour
     public Button? missionDoneCloseBtn;
     public Text? labelTxt;
     public Text? descTxt;
-    [NonSerialized] private INpcMissionGiver? npc;
+    [NonSerialized] private FriendNpc? npc;
 
     protected override void Start()
     {
@@ -36,7 +36,7 @@ public sealed class NpcDialogPanel : Behaviour
         gameObject.SetActive(false);
     }
 
-    public void SetNpc(INpcMissionGiver? npc) => this.npc = npc;
+    public void SetNpc(FriendNpc? npc) => this.npc = npc;
 
     public void SetLabel(string label) => setText(labelTxt, label);
 

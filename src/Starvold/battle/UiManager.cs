@@ -197,6 +197,8 @@ public sealed class UiManager : Behaviour, IBattleHud
 
     public void CreatePointer(Transform target, PointerType pointerType) => GameFrame.__().GetPointerManager()?.Create(pointerType, target);
 
+    public void RemovePointers(Transform pointedTo) => GameFrame.__().GetPointerManager()?.RemovePointers(pointedTo);
+
     public void RefreshPoiners() => GameFrame.__().GetPointerManager()?.RefreshPoiners();
 
     /// <summary>The price asked when the player-dead panel opened.</summary>

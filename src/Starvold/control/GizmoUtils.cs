@@ -24,4 +24,16 @@ public static class GizmoUtils
     }
 
     public static void Circle(LineRenderer line, Vector2 center, float radius) => Ellipse(line, center, radius, radius);
+
+    /// <summary>A straight line from a to b.</summary>
+    public static void Segment(LineRenderer line, Vector2 a, Vector2 b)
+    {
+        if (line.positionCount != 2)
+        {
+            line.positionCount = 2;
+        }
+        line.loop = false;
+        line.SetPosition(0, new Vector3(a, 0f));
+        line.SetPosition(1, new Vector3(b, 0f));
+    }
 }

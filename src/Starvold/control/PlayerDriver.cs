@@ -5,19 +5,18 @@ namespace Starvold;
 
 /// <summary>
 /// Steers the player's ship from the move joystick and the keyboard axes, aims and fires from the shoot
-/// joystick (or a gamepad's right stick) with a soft auto-aim, and opens the pause menu with Escape.
-/// On the desktop the weapons follow the mouse cursor and fire while the primary button is held.
+/// joystick (or a gamepad's right stick) with a soft auto-aim, and opens the pause menu. The keys and
+/// gamepad buttons are the player's bindings. On the desktop the weapons follow the mouse cursor and fire
+/// while the primary button or the fire key is held.
 /// </summary>
 public class PlayerDriver : BaseDriver
 {
-    private const string HorizontalAxis = "Horizontal";
-    private const string VerticalAxis = "Vertical";
-
     private bool isMobile;
     [NonSerialized] private ViewFrustum? viewFrustum;
     [NonSerialized] private Joystick? moveJoystick;
     [NonSerialized] private Joystick? shootJoystick;
     private Vector2 lookDir;
+    private Vector2 steerKeys;
     private bool controlsInited;
 
     /// <summary>The desktop trigger: pulled by a click on the battlefield, released with the button.</summary>
@@ -46,12 +45,13 @@ public class PlayerDriver : BaseDriver
     protected override void Update()
     {
         var frame = GameFrame.__();
-        var stop = !frame.IsPaused() && steerAndAim();
+        var controls = frame.GetPlayerOptions().Controls;
+        var stop = !frame.IsPaused() && steerAndAim(controls);
         if (!isMobile || GameFrame.IS_PC)
         {
-            stop = releaseStopsFire(stop);
+            stop = releaseStopsFire(stop, controls);
         }
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (controls.Pressed(ControlAction.Pause))
         {
             toggleMenu(frame);
         }
@@ -73,14 +73,14 @@ public class PlayerDriver : BaseDriver
     public ViewFrustum? GetViewFrustum() => viewFrustum;
 
     /// <summary>Movement, aim and the start of fire; true when fire should stop this frame.</summary>
-    private bool steerAndAim()
+    private bool steerAndAim(ControlBindings controls)
     {
         if (getShip() is not { } ship)
         {
             return false;
         }
         initControls();
-        var keys = new Vector2(Input.GetAxis(HorizontalAxis), Input.GetAxis(VerticalAxis));
+        var keys = steer(controls);
         var move = moveJoystick.Exists() ? moveJoystick.Direction : Vector2.Zero;
         var shoot = shootReading();
         // The joystick wins over the keyboard, axis by axis.
@@ -99,7 +99,7 @@ public class PlayerDriver : BaseDriver
             moveJoystick.ShowHandleDirection(new Vector2(h, v));
         }
 
-        var clicked = Input.GetMouseButtonDown(0) && clickIsOnBattlefield();
+        var clicked = (Input.GetMouseButtonDown(0) && clickIsOnBattlefield()) || (GameFrame.IS_PC && controls.Pressed(ControlAction.Fire));
         var fireStart = GameFrame.CINEMA_MODE ? clicked : shoot != Vector2.Zero || (GameFrame.IS_PC && clicked);
         mouseFire |= GameFrame.IS_PC && clicked;
         var stop = false;
@@ -136,9 +136,11 @@ public class PlayerDriver : BaseDriver
     /// Off the phone fire stops when the primary button is let go. On the desktop a stick still held keeps
     /// firing, and a centred stick stops fire as on the phone.
     /// </summary>
-    private bool releaseStopsFire(bool stop)
+    private bool releaseStopsFire(bool stop, ControlBindings controls)
     {
-        var released = Input.GetMouseButtonUp(0);
+        // Fire stops when the last trigger held (button or key) is let go.
+        var released = (Input.GetMouseButtonUp(0) || (GameFrame.IS_PC && controls.Released(ControlAction.Fire)))
+            && !Input.GetMouseButton(0) && !(GameFrame.IS_PC && controls.Held(ControlAction.Fire));
         if (!GameFrame.IS_PC)
         {
             return released;
@@ -148,6 +150,15 @@ public class PlayerDriver : BaseDriver
             mouseFire = false;
         }
         return stop || (released && shootReading() == Vector2.Zero);
+    }
+
+    /// <summary>The bound steering keys, eased as the named axes are, plus the gamepad's left stick.</summary>
+    private Vector2 steer(ControlBindings controls)
+    {
+        var dt = Time.unscaledDeltaTime;
+        steerKeys.X = Input.EaseAxis(steerKeys.X, controls.Axis(ControlAction.SteerLeft, ControlAction.SteerRight), dt);
+        steerKeys.Y = Input.EaseAxis(steerKeys.Y, controls.Axis(ControlAction.SteerDown, ControlAction.SteerUp), dt);
+        return Vector2.Clamp(steerKeys + Input.leftStick, -Vector2.One, Vector2.One);
     }
 
     private void toggleMenu(GameFrame frame)

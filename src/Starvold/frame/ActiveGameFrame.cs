@@ -17,6 +17,10 @@ public abstract class ActiveGameFrame : Behaviour
 
     public Camera? GetMainCamera() => mainCamera;
 
+    public AdsManager? GetAdsManager() => GetComponent<AdsManager>();
+
+    public AchievementManager? GetAchievementManager() => GetComponent<AchievementManager>();
+
     protected override void Awake() => OnFrameCreated();
 
     protected override void Update() => OnFrameUpdate();
@@ -27,6 +31,10 @@ public abstract class ActiveGameFrame : Behaviour
         AppVersion.LogVersionLine();
         mainCamera = Camera.main;
         GameFrame.__().Init();
+        if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
+        {
+            gameObject.AddComponent<AdsManager>();
+        }
     }
 
     /// <summary>The per-frame step.</summary>

@@ -4,9 +4,13 @@ namespace Starvold;
 public static class BuildSwitches
 {
     private static bool? pc;
+    private static bool? test;
 
-    /// <summary>The desktop build (--desktop). Reading it fixes it for the rest of the run.</summary>
-    public static bool isPc => pc ??= false;
+    /// <summary>The desktop build, on unless the phone layout was asked for. Reading it fixes it for the rest of the run.</summary>
+    public static bool isPc => pc ??= true;
+
+    /// <summary>The developer switch (--test-mode). Reading it fixes it for the rest of the run.</summary>
+    public static bool testMode => test ??= false;
 
     /// <summary>Sets the desktop switch; refused once it has been read, so no part of the game sees it change.</summary>
     public static void SetPc(bool value)
@@ -18,6 +22,20 @@ public static class BuildSwitches
         pc = value;
     }
 
-    /// <summary>Lets the next run (a test) set the switch again.</summary>
-    internal static void Reset() => pc = null;
+    /// <summary>Sets the developer switch; refused once it has been read.</summary>
+    public static void SetTestMode(bool value)
+    {
+        if (test is { } fixedValue && fixedValue != value)
+        {
+            throw new InvalidOperationException("TEST_MODE was already read; set it before the game starts");
+        }
+        test = value;
+    }
+
+    /// <summary>Lets the next run (a test) set the switches again.</summary>
+    internal static void Reset()
+    {
+        pc = null;
+        test = null;
+    }
 }

@@ -8,13 +8,14 @@ namespace Starvold;
 /// </summary>
 public sealed class GameFrame : DataAsset
 {
-    public static readonly bool TEST_MODE = false;
+    /// <summary>The developer switch; fixed from --test-mode before its first use.</summary>
+    public static bool TEST_MODE => BuildSwitches.testMode;
     public static readonly bool CINEMA_MODE = false;
     public static readonly bool ENB_TEST_OUT = true;
     public static readonly bool ENB_ANALYTICS_FROM_EDITOR = false;
     public static readonly bool ENB_ADS = true;
 
-    /// <summary>The desktop build; fixed from --desktop before its first use.</summary>
+    /// <summary>The desktop build, the default; --touch or the stored layout turns it off before its first use.</summary>
     public static bool IS_PC => BuildSwitches.isPc;
 
     private static GameFrame? instance;
@@ -29,12 +30,18 @@ public sealed class GameFrame : DataAsset
     public ColonyManager? colonyManager;
     public PerkManager? perkManager;
     public SpaceStatementsTable? spaceStatements;
+    public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
 
+    /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
+    public GameObject? houseBanner;
+    public string adsBannerId = "";
+
     [NonSerialized] public PlayerSoul playerSoul = new();
     [NonSerialized] public Settings settings = new();
+    [NonSerialized] public PlayerOptions playerOptions = new();
     [NonSerialized] public Mission? currentMission;
     [NonSerialized] public bool isMobile;
     [NonSerialized] public ShipType playerShipType;
@@ -61,8 +68,10 @@ public sealed class GameFrame : DataAsset
     /// <summary>Run by every scene's frame when it is created: the records are read afresh from the store.</summary>
     public void Init()
     {
+        PlayGames.Auth();
         loadPlayerSoul();
         loadSettings();
+        playerOptions = PlayerOptions.Load();
         soundManager?.Init();
         perkManager?.Init();
         rebuildManager?.Init();
@@ -88,6 +97,8 @@ public sealed class GameFrame : DataAsset
 
     public PointerManager? GetPointerManager() => pointerManager;
 
+    public TutorialManager? GetTutorialManager() => tutorialManager;
+
     public SpaceStatementsTable? GetSpaceStatements() => spaceStatements;
 
     public ShatterManager? GetShatterManager() => shatterManager;
@@ -97,6 +108,8 @@ public sealed class GameFrame : DataAsset
     public PlayerSoul GetPlayerSoul() => playerSoul;
 
     public Settings GetSettings() => settings;
+
+    public PlayerOptions GetPlayerOptions() => playerOptions;
 
     public void SavePlayerSoul() => Prefs.SetString(PlayerSoul.Key, playerSoul.ToJson());
 

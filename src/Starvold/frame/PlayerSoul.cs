@@ -33,6 +33,15 @@ public sealed class PlayerSoul : Soul
 
     public bool IsFirstEmptyRun() => isFirstEmptyRun;
 
+    /// <summary>True once anything differs from a new record: such a record is never replaced by a download.</summary>
+    public bool HasProgress()
+    {
+        var fresh = new PlayerSoul();
+        return missionsComplete.Count > 0 || crystals != fresh.crystals || crystalMines != fresh.crystalMines
+            || !shipsOpened.SequenceEqual(fresh.shipsOpened) || !weaponsOpened.SequenceEqual(fresh.weaponsOpened)
+            || (perks ?? []).Except(fresh.perks ?? []).Any();
+    }
+
     public void SetFirstEmptyRun() => isFirstEmptyRun = true;
 
     public bool BaseTutorialWasShown() => baseTutorialWasShown;

@@ -2,16 +2,29 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>Chooses the display resolution when created: 1600 wide if the display has it, else its widest.</summary>
+/// <summary>
+/// Sets the window's size when created: the size the player stored in the settings, else 1600 wide if the
+/// display has it, else its widest.
+/// </summary>
 public sealed class ScreenManager : Behaviour
 {
     public const int WantedWidth = 1600;
 
+    /// <summary>Runs the choice on the desktop build's window, on an object that outlives every scene.</summary>
+    public static void Open()
+    {
+        var go = new GameObject(nameof(ScreenManager));
+        DontDestroyOnLoad(go);
+        go.AddComponent<ScreenManager>();
+    }
+
     protected override void Awake()
     {
-        if (Choose(Screen.resolutions) is { } chosen && Screen.currentResolution.width != chosen.width)
+        var stored = PlayerOptions.Load();
+        Resolution? wanted = stored.width > 0 && stored.height > 0 ? new Resolution(stored.width, stored.height) : Choose(Screen.resolutions);
+        if (wanted is { } size && (Screen.width != size.width || Screen.height != size.height))
         {
-            Screen.SetResolution(chosen.width, chosen.height, Screen.fullScreen);
+            Screen.SetResolution(size.width, size.height, Screen.fullScreen);
         }
     }
 

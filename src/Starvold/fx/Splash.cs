@@ -15,6 +15,7 @@ public sealed class Splash : Behaviour
     [NonSerialized] private float flipPassedTime;
     [NonSerialized] private float scaleTo;
     [NonSerialized] private float scaleTotalTime;
+    [NonSerialized] private bool scaleReached;
 
     protected override void Start()
     {
@@ -24,11 +25,13 @@ public sealed class Splash : Behaviour
 
     protected override void Update()
     {
-        var a = scaleTotalTime / scaleTime;
-        if (a <= 1f)
+        // The summed frame times may step past the end by a rounding error: the last step still lands on the target.
+        if (!scaleReached)
         {
+            var a = MathF.Min(scaleTotalTime / scaleTime, 1f);
             scale = Mathf.Lerp(scale, scaleTo, a);
             transform.localScale = new Vector3(scale, scale, scale);
+            scaleReached = a >= 1f;
         }
         flipPassedTime += Time.deltaTime;
         scaleTotalTime += Time.deltaTime;
@@ -42,6 +45,7 @@ public sealed class Splash : Behaviour
             scale = transform.localScale.X;
             flipPassedTime = 0f;
             scaleTotalTime = 0f;
+            scaleReached = false;
         }
     }
 }

@@ -70,6 +70,121 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 0), cloneGun.localPosition);
     }
 
+    public struct Mount
+    {
+        public Transform? point;
+        public int index;
+    }
+
+    private sealed class Mounts : Behaviour
+    {
+        public Dictionary<string, Transform> byName = [];
+        public Dictionary<Transform, int> byPoint = [];
+        public HashSet<Transform> set = [];
+        public (Transform? point, int index) tuple;
+        public Tuple<Transform, string>? pair;
+        public Mount mount;
+        public Mount? maybe;
+        public Mount[] mountArray = [];
+        public List<Mount> mountList = [];
+        public Dictionary<int, List<Transform>> nested = [];
+    }
+
+    private static (GameObject template, Transform gun, GameObject outsider) BuildMounts()
+    {
+        var outsider = new GameObject("outsider");
+        var template = GameObject.CreateTemplate("ship");
+        var gun = GameObject.CreateTemplate("Gun").transform;
+        gun.SetParent(template.transform, false);
+        var mounts = template.AddComponent<Mounts>();
+        mounts.byName = new Dictionary<string, Transform>(StringComparer.OrdinalIgnoreCase) { ["w1"] = gun, ["far"] = outsider.transform };
+        mounts.byPoint = new() { [gun] = 1 };
+        mounts.set = [gun];
+        mounts.tuple = (gun, 2);
+        mounts.pair = Tuple.Create(gun, "W1");
+        mounts.mount = new Mount { point = gun, index = 3 };
+        mounts.maybe = new Mount { point = gun, index = 4 };
+        mounts.mountArray = [new Mount { point = gun, index = 5 }];
+        mounts.mountList = [new Mount { point = gun, index = 6 }];
+        mounts.nested = new() { [7] = [gun] };
+        return (template, gun, outsider);
+    }
+
+    public static TheoryData<string> MountHolders => ["byName", "byPoint", "set", "tuple", "pair", "mount", "maybe", "mountArray", "mountList", "nested"];
+
+    private static Transform? PointIn(Mounts m, string holder) => holder switch
+    {
+        "byName" => m.byName["W1"],
+        "byPoint" => m.byPoint.Keys.Single(),
+        "set" => m.set.Single(),
+        "tuple" => m.tuple.point,
+        "pair" => m.pair!.Item1,
+        "mount" => m.mount.point,
+        "maybe" => m.maybe!.Value.point,
+        "mountArray" => m.mountArray[0].point,
+        "mountList" => m.mountList[0].point,
+        "nested" => m.nested[7][0],
+        _ => throw new ArgumentOutOfRangeException(nameof(holder)),
+    };
+
+    [Theory]
+    [MemberData(nameof(MountHolders))]
+    public void ReferencesHeldInCollectionsTuplesAndStructsPointIntoTheCopy(string holder)
+    {
+        var (template, gun, _) = BuildMounts();
+        var clone = EngineObject.Instantiate(template);
+        var copy = clone.GetComponent<Mounts>()!;
+        Assert.Same(clone.transform.Find("Gun"), PointIn(copy, holder));
+        Assert.Same(gun, PointIn(template.GetComponent<Mounts>()!, holder));
+    }
+
+    [Fact]
+    public void CopiedDictionariesAndSetsKeepTheirComparerValuesAndOutsideEntries()
+    {
+        var (template, _, outsider) = BuildMounts();
+        var copy = EngineObject.Instantiate(template).GetComponent<Mounts>()!;
+        var original = template.GetComponent<Mounts>()!;
+        Assert.Same(outsider.transform, copy.byName["FAR"]);
+        Assert.Equal(1, copy.byPoint[copy.set.Single()]);
+        Assert.Equal(2, copy.tuple.index);
+        Assert.Equal(3, copy.mount.index);
+        Assert.Equal(4, copy.maybe!.Value.index);
+
+        copy.byName.Remove("W1");
+        copy.nested[7].Clear();
+        copy.set.Clear();
+        Assert.Equal(2, original.byName.Count);
+        Assert.Single(original.nested[7]);
+        Assert.Single(original.set);
+    }
+
+    private sealed class Queued : Behaviour
+    {
+        public Queue<Transform> waiting = new();
+    }
+
+    public struct Route
+    {
+        public Stack<Transform> stops;
+    }
+
+    private sealed class Routed : Behaviour
+    {
+        public Route route = new() { stops = new() };
+    }
+
+    [Theory]
+    [InlineData(typeof(Queued), "Queued.waiting", "Queue<Transform>")]
+    [InlineData(typeof(Routed), "Route.stops", "Stack<Transform>")]
+    public void ACollectionAClonerCannotRebuildIsRefusedNamingTypeAndField(Type component, string field, string collection)
+    {
+        var template = GameObject.CreateTemplate("t");
+        template.AddComponent(component);
+        var error = Assert.Throws<NotSupportedException>(() => EngineObject.Instantiate(template));
+        Assert.Contains(field, error.Message);
+        Assert.Contains(collection, error.Message);
+    }
+
     [Fact]
     public void ClonesShareNoMutableCollectionsWithTheTemplate()
     {

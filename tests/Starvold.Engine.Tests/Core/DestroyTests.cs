@@ -76,6 +76,70 @@ public sealed class DestroyTests : IDisposable
         Assert.Null(keep.GetComponent<Recorder>());
     }
 
+    public enum Meddling
+    {
+        AddInOnDisable,
+        AddInOnDestroy,
+        RemoveInOnDisable,
+        RemoveInOnDestroy,
+    }
+
+    /// <summary>Changes its object's components from inside its own destruction.</summary>
+    private sealed class Meddler : Behaviour
+    {
+        public Meddling meddling;
+        public Component? neighbour;
+        public Component? added;
+
+        protected override void OnDisable() => Meddle(Meddling.AddInOnDisable, Meddling.RemoveInOnDisable);
+
+        protected override void OnDestroy() => Meddle(Meddling.AddInOnDestroy, Meddling.RemoveInOnDestroy);
+
+        private void Meddle(Meddling add, Meddling remove)
+        {
+            if (meddling == add)
+            {
+                added = gameObject.AddComponent<Recorder>();
+            }
+            else if (meddling == remove)
+            {
+                DestroyImmediate(neighbour);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Meddling.AddInOnDisable)]
+    [InlineData(Meddling.AddInOnDestroy)]
+    [InlineData(Meddling.RemoveInOnDisable)]
+    [InlineData(Meddling.RemoveInOnDestroy)]
+    public void ComponentsChangedDuringDestructionLeaveTheRestOfTheFrameRunning(Meddling meddling)
+    {
+        SceneManager.AddScene("Next", () => _ = new GameObject("arrived"));
+        var switching = SceneManager.LoadSceneAsync("Next");
+        host.Step();
+        var doomed = new GameObject("doomed");
+        var meddler = doomed.AddComponent<Meddler>();
+        var neighbour = doomed.AddComponent<Recorder>();
+        neighbour.label = "n";
+        meddler.meddling = meddling;
+        meddler.neighbour = neighbour;
+        var queuedAfter = new GameObject("queued after");
+        queuedAfter.AddComponent<Recorder>().label = "q";
+        EngineObject.Destroy(doomed);
+        EngineObject.Destroy(queuedAfter);
+        using var log = Log.Capture();
+
+        host.Step();
+
+        Assert.Empty(log.Errors);
+        Assert.All((Component?[])[neighbour, meddler, meddler.added], c => Assert.False(c.Exists()));
+        Assert.Equal(1, Recorder.journal.Count(e => e == "n.OnDestroy"));
+        Assert.Contains("q.OnDestroy", Recorder.journal);
+        Assert.True(switching.isDone);
+        Assert.NotNull(GameObject.Find("arrived"));
+    }
+
     [Fact]
     public void ExistsIsFalseForNull()
     {

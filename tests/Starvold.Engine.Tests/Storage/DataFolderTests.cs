@@ -8,16 +8,44 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData("/games/mine", "/xdg", "/games/mine")]
-    [InlineData(null, "/xdg", "/xdg/starvold")]
-    [InlineData(null, "", "/home/pilot/.local/share/starvold")]
-    [InlineData(null, null, "/home/pilot/.local/share/starvold")]
-    [InlineData(null, "relative/xdg", "/home/pilot/.local/share/starvold")]
-    [InlineData("  ", "/xdg", "/xdg/starvold")]
-    public void ResolvePrefersTheOverrideThenXdgDataHomeThenTheHomeFolder(string? overridePath, string? xdgDataHome, string expected)
+    [InlineData("/games/mine", "/xdg", "/home/pilot", "/games/mine")]
+    [InlineData(null, "/xdg", "/home/pilot", "/xdg/starvold")]
+    [InlineData(null, "", "/home/pilot", "/home/pilot/.local/share/starvold")]
+    [InlineData(null, null, "/home/pilot", "/home/pilot/.local/share/starvold")]
+    [InlineData(null, "relative/xdg", "/home/pilot", "/home/pilot/.local/share/starvold")]
+    [InlineData("  ", "/xdg", "/home/pilot", "/xdg/starvold")]
+    [InlineData(null, null, null, "/home/account/.local/share/starvold")]
+    [InlineData(null, null, "", "/home/account/.local/share/starvold")]
+    [InlineData(null, null, "relative/home", "/home/account/.local/share/starvold")]
+    [InlineData(null, "/xdg", null, "/xdg/starvold")]
+    public void ResolvePrefersTheOverrideThenXdgDataHomeThenHomeThenTheAccountsHome(string? overridePath, string? xdgDataHome, string? home, string expected)
     {
-        string? Environment(string name) => name == "XDG_DATA_HOME" ? xdgDataHome : null;
-        Assert.Equal(expected, DataFolder.Resolve(overridePath, Environment, "/home/pilot"));
+        string? Environment(string name) => name switch
+        {
+            "XDG_DATA_HOME" => xdgDataHome,
+            "HOME" => home,
+            _ => null,
+        };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, Environment, () => "/home/account"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative")]
+    public void WithNoHomeAnywhereResolveRefusesNamingTheOverrideInsteadOfUsingTheCurrentDirectory(string? accountHome)
+    {
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null, () => accountHome));
+        Assert.Contains("--data-dir", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void TheAccountEntryNamesThisUsersHome()
+    {
+        var home = AccountHome.Read();
+        Assert.True(Path.IsPathRooted(home), home);
+        Assert.True(Directory.Exists(home), home);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class CanvasTests
         Assert.Equal(100f, onScreen.X, 1);
         Assert.Equal(50f, onScreen.Y, 1);
 
-        ui.Click(new Vector2(120, 60));
+        ui.host.Click(new Vector2(120, 60));
         Assert.Equal(1, clicked);
     }
 
@@ -49,9 +49,9 @@ public sealed class CanvasTests
         inPopup.onClick.AddListener(() => clicks.Add("popup"));
         later.onClick.AddListener(() => clicks.Add("later"));
 
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
         nested.sortingOrder = -1;
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
 
         Assert.Equal(["popup", "later"], clicks);
     }

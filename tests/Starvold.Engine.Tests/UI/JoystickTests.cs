@@ -20,7 +20,7 @@ public sealed class JoystickTests
         using var ui = new UIFixture();
         var stick = Build(ui, "MoveJoystick", Vector2.Zero);
 
-        ui.Drag(new Vector2(640, 360), new Vector2(640 + 300, 360), release: false);
+        ui.host.Drag(new Vector2(640, 360), new Vector2(640 + 300, 360), release: false);
         Assert.Equal(1f, stick.Horizontal, 4);
         Assert.Equal(0f, stick.Vertical, 4);
         Assert.Equal(new Vector2(100, 0), stick.handle!.anchoredPosition);
@@ -38,7 +38,7 @@ public sealed class JoystickTests
         var stick = Build(ui, "MoveJoystick", Vector2.Zero);
         stick.handleRange = 0.5f;
 
-        ui.Drag(new Vector2(640, 360), new Vector2(640, 360 - 50), release: false);
+        ui.host.Drag(new Vector2(640, 360), new Vector2(640, 360 - 50), release: false);
 
         Assert.Equal(-0.5f, stick.Vertical, 4);
         Assert.Equal(new Vector2(0, -25), stick.handle!.anchoredPosition);

@@ -32,7 +32,7 @@ public sealed class PagedScrollViewTests
         var second = paged.content!.transform.GetChild(1).gameObject.GetComponent<RectTransform>()!;
         Assert.Equal(600, second.rect.width, 3);
         Assert.Equal(300, second.rect.height, 3);
-        Assert.Equal(new Vector2(640 + 600, 360), UIFixture.ScreenCenter(second));
+        Assert.Equal(new Vector2(640 + 600, 360), GameHost.ScreenCentre(second));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class PagedScrollViewTests
         using var ui = new UIFixture();
         var paged = Build(ui, pages: 3);
 
-        ui.Drag(new Vector2(640, 360), new Vector2(640 + dragX, 360), steps: frames);
+        ui.host.Drag(new Vector2(640, 360), new Vector2(640 + dragX, 360), steps: frames);
         ui.host.StepSeconds(1f);
 
         Assert.Equal(expectedPage, paged.CurrentPage);

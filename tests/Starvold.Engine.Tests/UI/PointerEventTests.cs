@@ -14,10 +14,10 @@ public sealed class PointerEventTests
         below.onClick.AddListener(() => clicks.Add("below"));
         above.onClick.AddListener(() => clicks.Add("above"));
 
-        ui.Click(new Vector2(640 + 20, 360));
+        ui.host.Click(new Vector2(640 + 20, 360));
         Assert.Equal(["above"], clicks);
 
-        ui.Click(new Vector2(640 - 80, 360));
+        ui.host.Click(new Vector2(640 - 80, 360));
         Assert.Equal(["above", "below"], clicks);
     }
 
@@ -35,7 +35,7 @@ public sealed class PointerEventTests
         Assert.Equal(["red", "blue"], DrawnColours());
 
         blue.transform.SetAsFirstSibling();
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
 
         Assert.Equal(["red"], clicks);
         Assert.Equal(["blue", "red"], DrawnColours());
@@ -70,10 +70,10 @@ public sealed class PointerEventTests
     {
         using var ui = new UIFixture();
         var button = ui.AddButton("Button", Vector2.Zero, new Vector2(200, 100));
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
         Assert.True(ui.events.hasSelection);
 
-        ui.Click(new Vector2(20, 20));
+        ui.host.Click(new Vector2(20, 20));
 
         Assert.False(ui.events.hasSelection);
         Assert.Null(ui.events.currentSelectedGameObject);
@@ -95,7 +95,7 @@ public sealed class PointerEventTests
         var clicked = 0;
         button.onClick.AddListener(() => clicked++);
 
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
 
         Assert.Equal(0, clicked);
     }
@@ -107,9 +107,9 @@ public sealed class PointerEventTests
         var list = ScrollListTests.BuildList(ui, items: 10, out var scroll);
         var clicked = 0;
         list[1].onClick.AddListener(() => clicked++);
-        var start = UIFixture.ScreenCenter(list[1].GetComponent<RectTransform>()!);
+        var start = GameHost.ScreenCentre(list[1].GetComponent<RectTransform>()!);
 
-        ui.Drag(start, start + new Vector2(0, 60));
+        ui.host.Drag(start, start + new Vector2(0, 60));
 
         Assert.Equal(0, clicked);
         Assert.True(scroll.content!.anchoredPosition.Y > 50);

@@ -36,8 +36,8 @@ public sealed class ScrollListTests
         var items = BuildList(ui, items: 6, out var scroll);
 
         Assert.Equal(300, scroll.content!.rect.height, 3);
-        Assert.Equal(new Vector2(640, 460 - 25), UIFixture.ScreenCenter(items[0].GetComponent<RectTransform>()!));
-        Assert.Equal(new Vector2(640, 460 - 75), UIFixture.ScreenCenter(items[1].GetComponent<RectTransform>()!));
+        Assert.Equal(new Vector2(640, 460 - 25), GameHost.ScreenCentre(items[0].GetComponent<RectTransform>()!));
+        Assert.Equal(new Vector2(640, 460 - 75), GameHost.ScreenCentre(items[1].GetComponent<RectTransform>()!));
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
     }
 
@@ -68,10 +68,10 @@ public sealed class ScrollListTests
         var items = BuildList(ui, items: 6, out _);
         var clicked = 0;
         items[4].onClick.AddListener(() => clicked++);
-        var hidden = UIFixture.ScreenCenter(items[4].GetComponent<RectTransform>()!);
+        var hidden = GameHost.ScreenCentre(items[4].GetComponent<RectTransform>()!);
         Assert.True(hidden.Y < 260);
 
-        ui.Click(hidden);
+        ui.host.Click(hidden);
 
         Assert.Equal(0, clicked);
     }

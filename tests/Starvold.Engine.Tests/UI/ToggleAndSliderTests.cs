@@ -18,7 +18,7 @@ public sealed class ToggleAndSliderTests
         Assert.Empty(events);
 
         toggle.isOn = true;
-        ui.Click(new Vector2(640, 360));
+        ui.host.Click(new Vector2(640, 360));
 
         Assert.Equal([true, false], events);
         Assert.False(check.enabled);
@@ -41,7 +41,7 @@ public sealed class ToggleAndSliderTests
         float? reported = null;
         slider.onValueChanged.AddListener(v => reported = v);
 
-        ui.Drag(new Vector2(640, 360), new Vector2(640 - 200 + (400 * along), 360));
+        ui.host.Drag(new Vector2(640, 360), new Vector2(640 - 200 + (400 * along), 360));
 
         Assert.Equal(expected, slider.value, 4);
         Assert.Equal(expected, reported);

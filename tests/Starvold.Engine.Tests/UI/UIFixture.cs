@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Starvold.Engine.Tests.UI;
 
-/// <summary>A headless host with an overlay canvas and an event system, and helpers to build and press UI.</summary>
+/// <summary>A headless host with an overlay canvas and an event system, and helpers to build UI; the host presses it.</summary>
 internal sealed class UIFixture : IDisposable
 {
     public UIFixture(int width = 1280, int height = 720)
@@ -30,36 +30,6 @@ internal sealed class UIFixture : IDisposable
         var rt = Element(name, parent ?? canvasObject.transform, position, size);
         rt.gameObject.AddComponent<Image>();
         return rt.gameObject.AddComponent<Button>();
-    }
-
-    /// <summary>The screen pixel at the centre of an element.</summary>
-    public static Vector2 ScreenCenter(RectTransform rt) =>
-        Canvas.EnabledCanvasAbove(rt.transform)!.WorldToScreenPoint(rt.transform.TransformPoint(new Vector3(rt.rect.center, 0f)));
-
-    public void Click(Vector2 screen)
-    {
-        host.MoveMouse(screen);
-        host.SetMouseButton(0, true);
-        host.Step();
-        host.SetMouseButton(0, false);
-        host.Step();
-    }
-
-    public void Drag(Vector2 from, Vector2 to, int steps = 6, bool release = true)
-    {
-        host.MoveMouse(from);
-        host.SetMouseButton(0, true);
-        host.Step();
-        for (var i = 1; i <= steps; i++)
-        {
-            host.MoveMouse(Vector2.Lerp(from, to, (float)i / steps));
-            host.Step();
-        }
-        if (release)
-        {
-            host.SetMouseButton(0, false);
-            host.Step();
-        }
     }
 
     public void Dispose() => host.Dispose();

@@ -3,25 +3,8 @@ using Starvold.Engine;
 namespace Starvold.Tests.battle;
 
 /// <summary>The development battle scene from the built bundles, as `--scene battle` opens it.</summary>
-public sealed class BattleSceneTests : IDisposable
+public sealed class BattleSceneTests() : BundledGameFixture(seed: 3)
 {
-    private readonly GameHost host = new(seed: 3);
-
-    public BattleSceneTests()
-    {
-        Prefs.OpenInMemory();
-        Assert.True(ContentBundles.TryOpenAll(out var error), error);
-    }
-
-    /// <summary>The bundle's game frame would stay registered for the next test: destroyed like any test's frame.</summary>
-    public void Dispose()
-    {
-        EngineObject.Destroy(GameFrame.__());
-        host.Step();
-        host.Dispose();
-        Prefs.Close();
-    }
-
     [Fact]
     public void TheBattleOpensWithThePlayerItsAlliesTheEnemiesAndTwoEndlessSpawners()
     {

@@ -17,6 +17,8 @@ public class HudFixture : BattleFixture
         instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
         canvasTemplate = instant.LoadAsset<GameObject>(CanvasAsset)!;
         frame.spaceStatements = instant.LoadAsset<SpaceStatementsTable>(StatementsAsset);
+        // As in the battle scenes: clicks on the HUD reach it through the event system.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
     public override void Dispose()
@@ -41,7 +43,8 @@ public class HudFixture : BattleFixture
 
     protected static string TextOf(string path) => Element(path).GetComponent<Text>()!.text;
 
-    protected static void Click(string path) => Element(path).GetComponent<Button>()!.OnPointerClick(new PointerEventData());
+    /// <summary>Clicks the element at that path through the event system, as the player's mouse would.</summary>
+    protected void Click(string path) => host.Click(Element(path).GetComponent<RectTransform>()!);
 
     /// <summary>The end panel's elements that are up, for comparing variants at a glance.</summary>
     protected static string[] ShownOnEndPanel() =>

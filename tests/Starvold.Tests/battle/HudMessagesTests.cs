@@ -27,7 +27,7 @@ public sealed class HudMessagesTests : HudFixture
     {
         StartBattle();
         Hud.ShowAssistantPanel("Enemies ahead");
-        Element(Assistant).GetComponent<AssistantPanel>()!.OnPointerClick(new PointerEventData());
+        Click(Assistant);
 
         Assert.False(Shown(Assistant));
     }
@@ -53,8 +53,7 @@ public sealed class HudMessagesTests : HudFixture
     public void AClickOnTheProgressBarExplainsIt()
     {
         StartBattle();
-        Element(Progress).GetComponent<MissionProgressController>()!.OnPointerClick(new PointerEventData());
-        host.Step();
+        Click(Progress);
 
         Assert.True(Shown("InfoWnd"));
         Assert.StartsWith("This show progress for current mission.", TextOf("InfoWnd/InfoDescTxt"), StringComparison.Ordinal);

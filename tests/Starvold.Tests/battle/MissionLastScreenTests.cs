@@ -17,8 +17,7 @@ public sealed class MissionLastScreenTests : HudFixture
         Assert.True(panel.GetComponent<Animator>()!.GetBool("Open"));
         Assert.False(Shown("TopBar/AssistantPanel"));
 
-        panel.Find("GooglePlayReviewBtn")!.GetComponent<Button>()!.OnPointerClick(new PointerEventData());
-        host.Step();
+        host.Click(panel.Find("GooglePlayReviewBtn")!.GetComponent<RectTransform>()!);
 
         Assert.False(panel.GetComponent<Animator>()!.GetBool("Open"));
         Assert.Equal("See you soon, commander", TextOf("TopBar/AssistantPanel/AssistantMsgTxt"));

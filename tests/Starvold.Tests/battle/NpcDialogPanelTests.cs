@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.control;
 using Starvold.Tests.menu;
 
 namespace Starvold.Tests.battle;
@@ -25,11 +26,23 @@ public sealed class NpcDialogPanelTests : UiFixture
         host.Step();
     }
 
-    private void Click(Button button)
+    /// <summary>A friendly ship with its task on offer, in a battle whose player ship is alive.</summary>
+    private FriendNpc Npc()
     {
-        PressAt(ScreenCentre + button.GetComponent<RectTransform>()!.anchoredPosition);
-        Release();
+        DriverStage.Connect(new TestStage { player = new GameObject("Player").AddComponent<Ship>() });
+        return new GameObject("Npc").AddComponent<FriendNpc>();
     }
+
+    public override void Dispose()
+    {
+        if (DriverStage.current is { } stage)
+        {
+            DriverStage.Disconnect(stage);
+        }
+        base.Dispose();
+    }
+
+    private void Click(Button button) => host.Click(button.GetComponent<RectTransform>()!);
 
     [Theory]
     [InlineData(NpcDialogState.MissionPropose, true, false)]
@@ -49,7 +62,7 @@ public sealed class NpcDialogPanelTests : UiFixture
     [Fact]
     public void AcceptingTellsTheNpcAndResumesTheGame()
     {
-        var npc = new Npc();
+        var npc = Npc();
         panel.SetNpc(npc);
         panel.SetLabel("Trader Ilvo");
         panel.SetDesc("Escort me to Artaka?");
@@ -59,7 +72,7 @@ public sealed class NpcDialogPanelTests : UiFixture
 
         Click(accept);
 
-        Assert.Equal(1, npc.accepted);
+        Assert.True(npc.IsNpcMissionAccepted());
         Assert.False(frame.IsPaused());
         Assert.False(panel.gameObject.activeSelf);
         Assert.Equal("Trader Ilvo", panel.labelTxt!.text);
@@ -84,14 +97,14 @@ public sealed class NpcDialogPanelTests : UiFixture
     [InlineData(NpcDialogState.MissionDone)]
     public void DeclineAndCloseHideTheDialogWithoutAccepting(NpcDialogState state)
     {
-        var npc = new Npc();
+        var npc = Npc();
         panel.SetNpc(npc);
         panel.SetState(state);
         panel.Show();
 
         Click(state == NpcDialogState.MissionPropose ? decline : close);
 
-        Assert.Equal(0, npc.accepted);
+        Assert.False(npc.IsNpcMissionAccepted());
         Assert.False(panel.gameObject.activeSelf);
         Assert.False(frame.IsPaused());
     }
@@ -114,10 +127,4 @@ public sealed class NpcDialogPanelTests : UiFixture
         Assert.True(info.IsClosing());
     }
 
-    private sealed class Npc : INpcMissionGiver
-    {
-        public int accepted;
-
-        public void AcceptNpcMission() => accepted++;
-    }
 }

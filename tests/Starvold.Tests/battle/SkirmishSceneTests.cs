@@ -4,46 +4,11 @@ using Starvold.Engine;
 namespace Starvold.Tests.battle;
 
 /// <summary>The skirmish scene from the game's built bundles: its field, its enemies and the rebuild offer across deaths and a restart.</summary>
-public sealed class SkirmishSceneTests : IDisposable
+public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
 {
-    private readonly GameHost host = new(seed: 5);
-
-    public SkirmishSceneTests()
-    {
-        Prefs.OpenInMemory();
-        Assert.True(ContentBundles.TryOpenAll(out var error), error);
-    }
-
-    public void Dispose()
-    {
-        if (GameFrame.HasInstance)
-        {
-            GameFrame.__().SetCurrentMission(null);
-            EngineObject.Destroy(GameFrame.__());
-            host.Step();
-        }
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        host.Dispose();
-    }
-
     private static InGameFrame Battle => InGameFrame.__()!;
 
-    private static Vector2 StickCentre(string name)
-    {
-        var corners = new Vector3[4];
-        GameObject.Find(name)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return ((corners[0] + corners[2]) * 0.5f).xy;
-    }
-
-    private void Drag(Vector2 from, Vector2 by)
-    {
-        host.backend.mousePosition = from;
-        host.backend.SetMouseButton(0, true);
-        host.Step();
-        host.backend.mousePosition = from + by;
-        host.Step();
-    }
+    private static RectTransform Stick(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!;
 
     private static UiManager Hud => (UiManager)Battle.GetUiManager()!;
 
@@ -51,21 +16,24 @@ public sealed class SkirmishSceneTests : IDisposable
     [Fact]
     public void DraggingTheOnScreenSticksSteersAndFiresAndLettingGoStopsFire()
     {
+        // The sticks are the phone layout's; the desktop build is the default.
+        BuildSwitches.Reset();
+        BuildSwitches.SetPc(false);
         host.LoadScene("skirmish");
         host.Step(30);
         var ship = Battle.GetPlayerShip()!;
         var start = ship.transform.position;
 
-        Drag(StickCentre("ShootJoystick"), new Vector2(45f, 45f));
+        host.Drag(Stick("ShootJoystick"), new Vector2(45f, 45f), steps: 1, release: false);
         host.Step(10);
         Assert.True(ship.IsShooting());
-        host.backend.SetMouseButton(0, false);
+        host.SetMouseButton(0, false);
         host.Step(2);
         Assert.False(ship.IsShooting());
 
-        Drag(StickCentre("MoveJoystick"), new Vector2(60f, 0f));
+        host.Drag(Stick("MoveJoystick"), new Vector2(60f, 0f), steps: 1, release: false);
         host.StepSeconds(1f);
-        host.backend.SetMouseButton(0, false);
+        host.SetMouseButton(0, false);
         Assert.True(ship.transform.position.X - start.X > 0.5f, $"the ship went from {start} to {ship.transform.position}");
     }
 
@@ -89,7 +57,6 @@ public sealed class SkirmishSceneTests : IDisposable
     [Fact]
     public void TheSkirmishDrawsFromEveryPlanetTemplateThatIsNotAHealthTarget()
     {
-        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
         var expected = instant.GetAllAssetNames()
             .Where(p => p.StartsWith("assets/prefabs/planets/", StringComparison.Ordinal) && p.Contains(".prefab", StringComparison.Ordinal) && !p.Contains("elhable", StringComparison.Ordinal))
             .Select(p => instant.LoadAsset<GameObject>(p)!.name).Order();
@@ -153,6 +120,5 @@ public sealed class SkirmishSceneTests : IDisposable
         return Hud.GetRebuildCost();
     }
 
-    private static void press(string path) =>
-        Battle.GetMainCanvas()!.transform.Find(path)!.GetComponent<Button>()!.OnPointerClick(new PointerEventData());
+    private void press(string path) => host.Click(Battle.GetMainCanvas()!.transform.Find(path)!.GetComponent<RectTransform>()!);
 }

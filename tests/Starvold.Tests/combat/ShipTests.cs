@@ -160,6 +160,29 @@ public sealed class ShipTests : CombatFixture
     }
 
     [Fact]
+    public void ACloneOfAnArmedShipMountsItsOwnCopiesOfTheWeapons()
+    {
+        RegisterWeapon<Blaster>(WeaponType.Blaster);
+        RegisterWeapon<Minigun>(WeaponType.Minigun);
+        var ship = MakeShip(Vector2.Zero);
+        host.Step();
+        ship.AddWeapon(WeaponType.Blaster, GunPlace.W1);
+        ship.AddWeapon(WeaponType.Minigun, GunPlace.W2);
+
+        var copy = EngineObject.Instantiate(ship.gameObject, new Vector3(5f, 0f, 0f), Quaternion.Identity).GetComponent<Ship>()!;
+        EngineObject.Destroy(ship.gameObject);
+        host.Step();
+
+        Assert.Equal([GunPlace.W1, GunPlace.W2], copy.GetWeapons().Keys.Order());
+        Assert.All(copy.GetWeapons().Values, weapon =>
+        {
+            Assert.True(weapon.gameObject.Exists());
+            Assert.Same(copy.transform, weapon.transform.parent);
+        });
+        Assert.Equal(WeaponType.Minigun, copy.GetWeapons()[GunPlace.W2].GetWeaponType());
+    }
+
+    [Fact]
     public void ADyingShipDropsItsWeaponsAsFadingBodies()
     {
         var weapon = RegisterWeapon<Blaster>(WeaponType.Blaster);

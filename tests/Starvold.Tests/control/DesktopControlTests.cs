@@ -45,7 +45,7 @@ public sealed class DesktopControlTests : PlayerFixture
     [Fact]
     public void FireRunsWhileThePrimaryButtonIsHeldAndAimsAtTheCursor()
     {
-        Press(ScreenOf(new Vector2(3f, 0f)));
+        host.PressPointer(ScreenOf(new Vector2(3f, 0f)));
         Assert.True(ship.IsShooting());
         Assert.True(player.GetViewFrustum()!.IsCollecting());
         AssertDirection(Vector2.UnitX, ship.GetWeaponDir());
@@ -56,7 +56,7 @@ public sealed class DesktopControlTests : PlayerFixture
         AssertDirection(Vector2.UnitY, ship.GetWeaponDir());
         Assert.NotEmpty(Shots());
 
-        ReleaseMouse();
+        host.ReleasePointer();
         Assert.False(ship.IsShooting());
         Assert.False(player.GetViewFrustum()!.IsCollecting());
     }
@@ -64,7 +64,7 @@ public sealed class DesktopControlTests : PlayerFixture
     [Fact]
     public void TheCursorAimIsSoftAimedAtAnEnemyEnteringTheSensor()
     {
-        Press(ScreenOf(new Vector2(0f, 4f)));
+        host.PressPointer(ScreenOf(new Vector2(0f, 4f)));
         var enemy = MakeShip(new Vector2(1f, 3f));
         host.Step(4);
 
@@ -78,7 +78,7 @@ public sealed class DesktopControlTests : PlayerFixture
         var canvas = stage.canvas!;
         RectTransform.Create("PerkBtn", canvas.transform, Vector2.Zero, new Vector2(100f, 100f)).gameObject.AddComponent<Image>();
 
-        Press(new Vector2(640f, 360f));
+        host.PressPointer(new Vector2(640f, 360f));
 
         Assert.False(ship.IsShooting());
     }
@@ -86,13 +86,13 @@ public sealed class DesktopControlTests : PlayerFixture
     [Fact]
     public void TheRightStickAimsAndFiresAsTheShootStickDoes()
     {
-        host.backend.rightStick = new Vector2(0f, -0.8f);
+        host.TiltRightStick(new Vector2(0f, -0.8f));
         host.Step();
         Assert.True(ship.IsShooting());
         Assert.Equal(new Vector2(0f, -0.8f), player.GetLookDir());
         AssertDirection(-Vector2.UnitY, ship.GetWeaponDir());
 
-        host.backend.rightStick = Vector2.Zero;
+        host.TiltRightStick(Vector2.Zero);
         host.Step();
         Assert.False(ship.IsShooting());
     }
@@ -100,14 +100,14 @@ public sealed class DesktopControlTests : PlayerFixture
     [Fact]
     public void LettingTheButtonGoWhileTheRightStickIsHeldKeepsFiring()
     {
-        Press(ScreenOf(new Vector2(3f, 0f)));
-        host.backend.rightStick = new Vector2(1f, 0f);
+        host.PressPointer(ScreenOf(new Vector2(3f, 0f)));
+        host.TiltRightStick(new Vector2(1f, 0f));
         host.Step();
 
-        ReleaseMouse();
+        host.ReleasePointer();
         Assert.True(ship.IsShooting());
 
-        host.backend.rightStick = Vector2.Zero;
+        host.TiltRightStick(Vector2.Zero);
         host.Step();
         Assert.False(ship.IsShooting());
     }

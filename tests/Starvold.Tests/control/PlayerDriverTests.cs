@@ -5,6 +5,19 @@ namespace Starvold.Tests.control;
 
 public sealed class PlayerDriverTests : PlayerFixture
 {
+    /// <summary>These drive the phone layout's sticks; the desktop build is the default.</summary>
+    public PlayerDriverTests()
+    {
+        BuildSwitches.Reset();
+        BuildSwitches.SetPc(false);
+    }
+
+    public override void Dispose()
+    {
+        BuildSwitches.Reset();
+        base.Dispose();
+    }
+
     /// <summary>A finger on the move stick (pixels from its centre, or none) and keys held: each axis takes its own source.</summary>
     [Theory]
     [InlineData(0f, 0f, KeyCode.D, KeyCode.W)]    // stick released: the keyboard steers right and up
@@ -17,7 +30,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         host.Press(verticalKey);
         if (stickX != 0f || stickY != 0f)
         {
-            Press(moveStickCentre + new Vector2(stickX, stickY));
+            host.PressPointer(moveStickCentre + new Vector2(stickX, stickY));
         }
 
         host.Step(20);
@@ -46,7 +59,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         var ship = player.GetShip()!;
         host.Step();
 
-        Press(shootStickCentre + new Vector2(50f, 0f));
+        host.PressPointer(shootStickCentre + new Vector2(50f, 0f));
         var sensor = player.GetViewFrustum()!;
         Assert.True(ship.IsShooting());
         Assert.True(sensor.IsCollecting());
@@ -54,7 +67,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         AssertDirection(Vector2.UnitX, sensor.transform.up.xy);
         AssertDirection(Vector2.UnitX, ship.GetWeaponDir());
 
-        ReleaseMouse();
+        host.ReleasePointer();
         Assert.False(ship.IsShooting());
         Assert.False(sensor.IsCollecting());
     }
@@ -68,7 +81,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         host.Step();
         frame.Pause(true);
 
-        Press(shootStickCentre + new Vector2(0f, 50f));
+        host.PressPointer(shootStickCentre + new Vector2(0f, 50f));
         Assert.False(ship.IsShooting());
         Assert.Equal(Vector2.Zero, player.GetLookDir());
 
@@ -82,7 +95,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         host.MoveMouse(shootStickCentre + new Vector2(-50f, 0f));
         host.Step();
         Assert.Equal(new Vector2(0f, 0.5f), player.GetLookDir());
-        ReleaseMouse();
+        host.ReleasePointer();
         Assert.False(ship.IsShooting());
 
         host.Tap(KeyCode.Escape);
@@ -108,7 +121,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         var player = MakePlayer();
         var ship = player.GetShip()!;
         host.Step();
-        Press(shootStickCentre + new Vector2(0f, 50f));
+        host.PressPointer(shootStickCentre + new Vector2(0f, 50f));
 
         var position = new Vector2(1f, 3f);
         var other = entrant switch
@@ -124,7 +137,7 @@ public sealed class PlayerDriverTests : PlayerFixture
         Assert.Equal(captures ? other.transform : null, sensor.GetLastColected());
         AssertDirection(captures ? (other.transform.position.xy - ship.transform.position.xy).normalized : Vector2.UnitY, ship.GetWeaponDir());
 
-        ReleaseMouse();
+        host.ReleasePointer();
         Assert.Null(sensor.GetLastColected());
     }
 

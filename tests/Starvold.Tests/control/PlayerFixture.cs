@@ -60,20 +60,6 @@ public class PlayerFixture : ControlFixture
         return player;
     }
 
-    /// <summary>Holds the primary button down at that screen point (a finger on a stick) and runs a frame.</summary>
-    protected void Press(Vector2 screen)
-    {
-        host.MoveMouse(screen);
-        host.SetMouseButton(0, true);
-        host.Step();
-    }
-
-    protected void ReleaseMouse()
-    {
-        host.SetMouseButton(0, false);
-        host.Step();
-    }
-
     protected Vector2 ScreenOf(Vector2 world)
     {
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));

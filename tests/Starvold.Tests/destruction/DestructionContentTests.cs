@@ -3,31 +3,8 @@ using Starvold.Engine;
 namespace Starvold.Tests.destruction;
 
 /// <summary>The wreck, asteroid, planet and black-hole content and the proving-ground scene, from the game's built bundles.</summary>
-public sealed class DestructionContentTests : IDisposable
+public sealed class DestructionContentTests() : BundledGameFixture(seed: 3)
 {
-    private readonly GameHost host = new(seed: 3);
-    private readonly AssetBundle instant;
-
-    public DestructionContentTests()
-    {
-        Prefs.OpenInMemory();
-        Assert.True(ContentBundles.TryOpenAll(out var error), error);
-        instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
-    }
-
-    public void Dispose()
-    {
-        // The bundle's game frame would otherwise stay registered for the tests that follow.
-        if (GameFrame.HasInstance)
-        {
-            EngineObject.Destroy(GameFrame.__());
-            host.Step();
-        }
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        host.Dispose();
-    }
-
     [Fact]
     public void EveryShipAndAsteroidKindHasOneWreckOfWholePieces()
     {

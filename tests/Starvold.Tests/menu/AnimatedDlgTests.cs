@@ -81,11 +81,11 @@ public sealed class AnimatedDlgTests : UiFixture
         dialog.Show();
         host.Step();
 
-        PressAt(overOwnButton ? ScreenCentre : new Vector2(40f, 40f));
+        host.PressPointer(overOwnButton ? ScreenCentre : new Vector2(40f, 40f));
 
         Assert.Equal(closing, dialog.IsClosing());
         Assert.True(dialog.IsOpened());
-        Release();
+        host.ReleasePointer();
         // The press still reaches the button under it: closing does not swallow it.
         Assert.Equal(overOwnButton ? 1 : 0, clicks);
     }
@@ -100,8 +100,7 @@ public sealed class AnimatedDlgTests : UiFixture
         dialog.Show();
         host.Step();
 
-        PressAt(ScreenCentre);
-        Release();
+        host.Click(ScreenCentre);
 
         Assert.True(dialog.IsClosing());
     }

@@ -28,18 +28,4 @@ public class UiFixture : FrameFixture
         rect.gameObject.AddComponent<Image>();
         return rect.gameObject.AddComponent<Button>();
     }
-
-    /// <summary>Presses the primary button at the screen point for one frame.</summary>
-    protected void PressAt(Vector2 screenPoint)
-    {
-        host.MoveMouse(screenPoint);
-        host.SetMouseButton(0, true);
-        host.Step();
-    }
-
-    protected void Release()
-    {
-        host.SetMouseButton(0, false);
-        host.Step();
-    }
 }

@@ -53,6 +53,7 @@ public sealed class GameStartTests : IDisposable
         { ["--screenshot", "a.png"], "--screenshot needs --frames N" },
         { ["--headless", "--frames", "3", "--screenshot", "a.png"], "--screenshot needs the window" },
         { ["--fly"], "unknown option '--fly'" },
+        { ["--touch", "--desktop"], "--touch and --desktop ask for two different layouts" },
     };
 
     [Theory]

@@ -9,6 +9,7 @@ public sealed class HeadlessBackend : IBackend
     private readonly bool[] heldMouse = new bool[3];
     private readonly bool[] heldButtons = new bool[(int)GamepadButton.Count];
     private readonly List<KeyCode> releaseAfterFrame = [];
+    private readonly List<GamepadButton> releaseButtonsAfterFrame = [];
 
     public HeadlessBackend(int screenWidth = 1280, int screenHeight = 720)
     {
@@ -43,6 +44,13 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetGamepadButton(GamepadButton button, bool down) => heldButtons[(int)button] = down;
 
+    /// <summary>Holds the gamepad button for exactly the next frame.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        heldButtons[(int)button] = true;
+        releaseButtonsAfterFrame.Add(button);
+    }
+
     public float BeginFrame()
     {
         for (var i = 0; i < heldKeys.Length; i++)
@@ -67,6 +75,11 @@ public sealed class HeadlessBackend : IBackend
             heldKeys[(int)key] = false;
         }
         releaseAfterFrame.Clear();
+        foreach (var button in releaseButtonsAfterFrame)
+        {
+            heldButtons[(int)button] = false;
+        }
+        releaseButtonsAfterFrame.Clear();
         return frameTime;
     }
 

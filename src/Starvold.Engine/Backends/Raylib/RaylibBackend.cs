@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool disposed;
     private bool fullscreenNow;
+    private bool vSyncNow;
     private bool systemCursorHidden;
     private bool captureRequested;
     private string? capturePath;
@@ -73,7 +74,8 @@ public sealed class RaylibBackend : IBackend
         windowOpen = true;
         // Escape belongs to the game (back, pause), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        backend = new RaylibBackend(options.fullscreen);
+        backend = new RaylibBackend(options.fullscreen) { vSyncNow = options.vsync };
+        Screen.vSync = options.vsync;
         FontLibrary.rasterizer = RaylibFontRasterizer.shared;
         if (options.fullscreen)
         {
@@ -175,6 +177,18 @@ public sealed class RaylibBackend : IBackend
         {
             fullscreenNow = Screen.fullScreen;
             Raylib.ToggleBorderlessWindowed();
+        }
+        if (Screen.vSync != vSyncNow)
+        {
+            vSyncNow = Screen.vSync;
+            if (vSyncNow)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
         }
     }
 

@@ -50,6 +50,7 @@ public static class UiArt
         ("cursor_shoot_press", () => CursorShootPress()),
         ("planet_dot", () => Plain(32, 32, c => Paint.GlowDot(c, 16, 16, 14, Frame))),
         ("seeker_dot", () => Plain(24, 24, c => Paint.GlowDot(c, 12, 12, 11, SKColors.White))),
+        ("house_banner", () => Plain(640, 100, HouseBanner)),
         ("line", () => Sliced(8, 4, 2, c => { using var fill = Paint.Fill(Frame); c.DrawRect(0, 1, 8, 2, fill); }, pivot: [0, 0.5f])),
     ];
 
@@ -106,6 +107,39 @@ public static class UiArt
         path.LineTo(20, 35);
         path.LineTo(37, 13);
         c.DrawPath(path, tick);
+    }
+
+    /// <summary>The touch layout's banner of our own: a strip of night sky, a ringed planet and a fighter under way.</summary>
+    private static void HouseBanner(SKCanvas c)
+    {
+        Plate(c, 640, 100, 14, new SKColor(14, 20, 52), Frame);
+        c.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddRoundRect(new SKRect(3, 3, 637, 97), 12, 12);
+            c.ClipPath(clip, antialias: true);
+        }
+        using var haze = Paint.Linear(new SKPoint(0, 0), new SKPoint(640, 0), [new SKColor(90, 40, 150, 0), new SKColor(90, 40, 150, 90), new SKColor(30, 120, 200, 60)]);
+        c.DrawRect(0, 0, 640, 100, haze);
+        for (var i = 0; i < 46; i++)
+        {
+            // A fixed scatter, so every build draws the same sky.
+            var x = (i * 137.5f) % 640;
+            var y = 8 + ((i * 53.7f) % 84);
+            Paint.GlowDot(c, x, y, 1.2f + (i % 3) * 0.6f, SKColors.White, 0.5f + (i % 4) * 0.12f);
+        }
+        using var planet = Paint.Radial(new SKPoint(560, 70), 70, [new SKColor(255, 190, 120), new SKColor(200, 90, 60), new SKColor(60, 20, 30)]);
+        c.DrawCircle(585, 95, 62, planet);
+        using var ring = Paint.Stroke(new SKColor(255, 220, 170, 170), 3);
+        c.DrawOval(new SKRect(500, 72, 670, 104), ring);
+        using var plume = Paint.Glow(new SKColor(90, 200, 255, 200), 6);
+        c.DrawOval(new SKRect(18, 44, 64, 56), plume);
+        using var hull = Paint.Linear(new SKPoint(60, 30), new SKPoint(60, 70), [SKColors.White, new SKColor(170, 200, 235)]);
+        using var dart = Shape.Polygon((112, 50), (62, 32), (72, 50), (62, 68));
+        c.DrawPath(dart, hull);
+        using var trim = Paint.Stroke(new SKColor(40, 120, 220), 2.5f);
+        c.DrawPath(dart, trim);
+        c.Restore();
     }
 
     private static void JoystickBase(SKCanvas c)

@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Starvold.Engine;
+
+/// <summary>
+/// How a clone copies a value of each run-time type: arrays, lists, dictionaries and sets are rebuilt from
+/// their cloned entries; serialisable records, tuples and structs holding references get their fields copied;
+/// anything else (assets, immutable values) is shared. Other mutable collections are refused.
+/// </summary>
+internal static class CloneCopies
+{
+    public delegate object Copy(object source, CloneContext context);
+
+    // PERF: the strategy and the plainness of each type are worked out once.
+    private static readonly ConcurrentDictionary<Type, Copy?> strategies = new();
+    private static readonly ConcurrentDictionary<Type, bool> plainTypes = new();
+
+    private static readonly Type[] rebuiltCollections = [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>)];
+    private static readonly string[] rebuilders = [nameof(CopyList), nameof(CopyDictionary), nameof(CopySet)];
+
+    /// <summary>The copy for values of this type, or null when they are shared as they are.</summary>
+    public static Copy? Of(Type type) => strategies.GetOrAdd(type, Build);
+
+    public static bool IsPlain<T>() => Plain<T>.value;
+
+    /// <summary>True for values a field copy duplicates fully: strings, and value types without references inside.</summary>
+    public static bool IsPlain(Type type) => plainTypes.GetOrAdd(type, static t => t == typeof(string) || t.IsPrimitive || t.IsEnum || t.IsPointer
+        || (t.IsValueType && t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(f => IsPlain(f.FieldType))));
+
+    /// <summary>The reason a field of this declared type cannot be cloned faithfully, or null when it can.</summary>
+    public static string? Refusal(Type type)
+    {
+        if (type.IsArray)
+        {
+            return Refusal(type.GetElementType()!);
+        }
+        if (type.IsGenericType && Array.IndexOf(rebuiltCollections, type.GetGenericTypeDefinition()) >= 0)
+        {
+            return type.GetGenericArguments().Select(Refusal).FirstOrDefault(r => r is not null);
+        }
+        var isMutableCollection = type.Namespace is "System.Collections" or "System.Collections.Generic" or "System.Collections.ObjectModel" or "System.Collections.Concurrent"
+            && typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && !type.IsInterface;
+        return isMutableCollection ? $"a {Describe(type)} is not rebuilt by a clone (use a List, Dictionary, HashSet or array, or mark the field [NonSerialized])" : null;
+    }
+
+    private static Copy? Build(Type type)
+    {
+        if (type.IsArray)
+        {
+            return CopyArray;
+        }
+        if (Refusal(type) is { } reason)
+        {
+            return (_, _) => throw new NotSupportedException($"Cannot clone: {reason}");
+        }
+        if (type.IsGenericType && Array.IndexOf(rebuiltCollections, type.GetGenericTypeDefinition()) is var kind and >= 0)
+        {
+            var method = typeof(CloneCopies).GetMethod(rebuilders[kind], BindingFlags.NonPublic | BindingFlags.Static)!;
+            return method.MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Copy>();
+        }
+        if (type.IsValueType)
+        {
+            return IsPlain(type) ? null : static (source, context) => context.CopyFields(source);
+        }
+#pragma warning disable SYSLIB0050 // [Serializable] and [NonSerialized] are our editor markers, not a formatter
+        var isRecord = (type.Attributes & TypeAttributes.Serializable) != 0 && type.GetConstructor(Type.EmptyTypes) is not null;
+#pragma warning restore SYSLIB0050
+        var isTuple = type.IsGenericType && type.Namespace == "System" && type.Name.StartsWith("Tuple`", StringComparison.Ordinal);
+        return isRecord || isTuple ? static (source, context) => context.CopyFields(source) : null;
+    }
+
+    private static object CopyArray(object source, CloneContext context)
+    {
+        var array = (Array)source;
+        var elementType = array.GetType().GetElementType()!;
+        var copy = (Array)array.Clone();
+        context.Remember(array, copy);
+        if (!IsPlain(elementType))
+        {
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(context.CloneReference(array.GetValue(i)), i);
+            }
+        }
+        return copy;
+    }
+
+    private static object CopyList<T>(object source, CloneContext context)
+    {
+        var list = (List<T>)source;
+        var copy = new List<T>(list.Count);
+        context.Remember(list, copy);
+        foreach (var item in list)
+        {
+            copy.Add(context.Clone(item));
+        }
+        return copy;
+    }
+
+    private static object CopyDictionary<TKey, TValue>(object source, CloneContext context)
+        where TKey : notnull
+    {
+        var dictionary = (Dictionary<TKey, TValue>)source;
+        var copy = new Dictionary<TKey, TValue>(dictionary.Count, dictionary.Comparer);
+        context.Remember(dictionary, copy);
+        foreach (var (key, value) in dictionary)
+        {
+            copy.Add(context.Clone(key), context.Clone(value));
+        }
+        return copy;
+    }
+
+    private static object CopySet<T>(object source, CloneContext context)
+    {
+        var set = (HashSet<T>)source;
+        var copy = new HashSet<T>(set.Count, set.Comparer);
+        context.Remember(set, copy);
+        foreach (var item in set)
+        {
+            copy.Add(context.Clone(item));
+        }
+        return copy;
+    }
+
+    private static string Describe(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(Describe))}>"
+        : type.Name;
+
+    private static class Plain<T>
+    {
+        public static readonly bool value = IsPlain(typeof(T));
+    }
+}

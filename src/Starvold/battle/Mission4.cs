@@ -1,0 +1,104 @@
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>Destroy the spawn points that send waves against Yakanava, then the destroyer they were hiding.</summary>
+public sealed class Mission4 : CampaignMission
+{
+    [NonSerialized] private PlanetHelthable? yakanava;
+    [NonSerialized] private GameObject[] spawnPoints = [];
+    [NonSerialized] private bool spawnPointsComplete;
+    [NonSerialized] private GameObject? destroyer;
+    [NonSerialized] private Ship? destroyerShip;
+    [NonSerialized] private bool secondPhaseActivated;
+    [NonSerialized] private int spawnPointsLeft;
+    [NonSerialized] private int spawnPointsTotal;
+
+    protected override void preInit()
+    {
+        base.preInit();
+        destroyerShip = firstShipOfKind(ShipType.AlienDestroyer);
+        destroyer = destroyerShip?.gameObject;
+        // Hidden and inert until the spawn points are gone.
+        destroyer?.SetActive(false);
+        spawnPoints = GameObject.FindGameObjectsWithTag(BattleTags.EnemySpawnPoint);
+        yakanava = defendedPlanet();
+        protect(yakanava, "Yakanava");
+        spawnPointsComplete = false;
+        secondPhaseActivated = false;
+        spawnPointsLeft = spawnPointsTotal = spawnPoints.Length;
+    }
+
+    protected override void afterPrepareNewShip(GameObject shipGo, Ship ship)
+    {
+        if (!yakanava.Exists() || ship.GetFraction() != Fraction.Enemy)
+        {
+            return;
+        }
+        pointer(PointerType.Enemy, shipGo.transform);
+        if (ship.GetDriver() is AIDriver ai)
+        {
+            ai.SetMainTarget(yakanava.transform);
+            ai.SetAlwaysSeeMainTarget(true);
+        }
+    }
+
+    public override bool IsCompleted()
+    {
+        spawnPointsLeft = 0;
+        if (!spawnPointsComplete)
+        {
+            foreach (var spawnPoint in spawnPoints)
+            {
+                if (spawnPoint.Exists())
+                {
+                    spawnPointsLeft++;
+                }
+            }
+            spawnPointsComplete = spawnPointsLeft == 0;
+            return false;
+        }
+        if (!secondPhaseActivated)
+        {
+            destroyer?.SetActive(true);
+            pointer(PointerType.MainGoal, destroyer?.transform);
+            secondPhaseActivated = true;
+            return false;
+        }
+        return isAllEnemiesDead();
+    }
+
+    public override bool IsLost() => goneOrDead(yakanava);
+
+    protected override void initPointers()
+    {
+    }
+
+    public bool IsDestroyerRevealed() => secondPhaseActivated;
+
+    public override void Update()
+    {
+        if (levelTime() > 1f && showMsg(0))
+        {
+            return;
+        }
+        // Messages 1 to 3 follow the spawn points left: 2, 1, none.
+        for (var k = 1; k <= 3; k++)
+        {
+            if (spawnPointsLeft == 3 - k && showMsg(k))
+            {
+                return;
+            }
+        }
+    }
+
+    public override float GetProgress()
+    {
+        if (goneOrDead(destroyerShip))
+        {
+            return 1f;
+        }
+        var points = spawnPointsTotal > 0 ? (spawnPointsTotal - spawnPointsLeft) / (float)spawnPointsTotal : 0f;
+        return (points + (1f - healthFraction(destroyerShip!))) / 2f;
+    }
+}

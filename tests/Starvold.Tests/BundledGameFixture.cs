@@ -1,0 +1,36 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests;
+
+/// <summary>
+/// The game as it starts: a headless host, an in-memory store and the built bundles opened. The teardown lets go of
+/// the bundle's game frame, which would otherwise stay registered (with its mission) for the tests that follow.
+/// </summary>
+public abstract class BundledGameFixture : IDisposable
+{
+    protected readonly GameHost host;
+    protected readonly AssetBundle instant;
+
+    protected BundledGameFixture(int seed)
+    {
+        host = new GameHost(seed);
+        Prefs.OpenInMemory();
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+        instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+    }
+
+    public void Dispose()
+    {
+        if (GameFrame.HasInstance)
+        {
+            GameFrame.__().SetCurrentMission(null);
+            EngineObject.Destroy(GameFrame.__());
+            host.Step();
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        host.Dispose();
+        BuildSwitches.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Starvold.Engine;
+
+namespace Starvold.Tests.platform;
+
+/// <summary>The house banner in the skirmish from the built bundles, on the touch layout and the desktop build.</summary>
+public sealed class BannerTests : IDisposable
+{
+    private readonly GameHost host = new(seed: 3);
+
+    public BannerTests()
+    {
+        Prefs.OpenInMemory();
+        BuildSwitches.Reset();
+    }
+
+    /// <summary>The skirmish on a screen of the given size, its banner requested and shown.</summary>
+    private void PlaySkirmish(bool desktop, int width = 1280, int height = 720)
+    {
+        BuildSwitches.SetPc(desktop);
+        GameLoop.Start(new HeadlessBackend(width, height));
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+        host.LoadScene("skirmish");
+        host.Step(3);
+    }
+
+    public void Dispose()
+    {
+        if (GameFrame.HasInstance)
+        {
+            GameFrame.__().SetCurrentMission(null);
+            EngineObject.Destroy(GameFrame.__());
+            host.Step();
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        BuildSwitches.Reset();
+        host.Dispose();
+    }
+
+    private static Rect ScreenRect(GameObject go)
+    {
+        var corners = new Vector3[4];
+        go.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 720)]
+    public void OnTheTouchLayoutTheBannerSitsAtTheBottomAndCoversNeitherStick(int width, int height)
+    {
+        PlaySkirmish(desktop: false, width, height);
+
+        var banner = GameObject.Find("BANNER(Clone)/Image");
+        Assert.NotNull(banner);
+        var box = ScreenRect(banner);
+        Assert.Equal(0f, box.yMin, 0.5f);
+        Assert.Equal(width / 2f, box.center.X, 0.5f);
+        foreach (var stick in new[] { "MoveJoystick", "ShootJoystick" })
+        {
+            Assert.False(Overlap(box, ScreenRect(GameObject.Find(stick)!)), stick);
+        }
+    }
+
+    [Fact]
+    public void TheDesktopBuildHasNoAdsAndNoBanner()
+    {
+        PlaySkirmish(desktop: true);
+
+        Assert.Null(InGameFrame.__()!.GetAdsManager());
+        Assert.Null(GameObject.Find("BANNER(Clone)"));
+    }
+}
