@@ -12,15 +12,8 @@ public sealed class PerkInGameBtnController : Behaviour
     private const string RefreshPath = "RefreshImgMask/RefreshImg";
     private const string KeyTxtPath = "KeyTxt";
 
-    /// <summary>The keyboard key and gamepad button of each slot, in the order the perks' buttons are made.</summary>
-    private static readonly (KeyCode Key, GamepadButton Pad, string Label)[] slots =
-    [
-        (KeyCode.Alpha1, GamepadButton.LeftShoulder, "1 LB"),
-        (KeyCode.Alpha2, GamepadButton.RightShoulder, "2 RB"),
-        (KeyCode.Alpha3, GamepadButton.West, "3 X"),
-        (KeyCode.Alpha4, GamepadButton.North, "4 Y"),
-        (KeyCode.Alpha5, GamepadButton.LeftTrigger, "5 LT"),
-    ];
+    /// <summary>The perk actions, one per button, in the order the perks' buttons are made.</summary>
+    private static readonly ControlAction[] slots = [ControlAction.Perk1, ControlAction.Perk2, ControlAction.Perk3, ControlAction.Perk4, ControlAction.Perk5];
 
     [NonSerialized] private Perk? perk;
     [NonSerialized] private bool isRefreshing;
@@ -29,8 +22,6 @@ public sealed class PerkInGameBtnController : Behaviour
     [NonSerialized] private GameObject? refreshImgMask;
     [NonSerialized] private float perkRefreshTime;
     [NonSerialized] private int slot = -1;
-
-    public static int SlotCount => slots.Length;
 
     protected override void Start()
     {
@@ -42,7 +33,7 @@ public sealed class PerkInGameBtnController : Behaviour
 
     protected override void Update()
     {
-        if (slot >= 0 && !GameFrame.__().IsPaused() && (Input.GetKeyDown(slots[slot].Key) || Input.GetGamepadButtonDown(slots[slot].Pad)))
+        if (slot >= 0 && !GameFrame.__().IsPaused() && GameFrame.__().GetPlayerOptions().Controls.Pressed(slots[slot]))
         {
             Trigger();
         }
@@ -69,15 +60,35 @@ public sealed class PerkInGameBtnController : Behaviour
 
     public Perk? GetPerk() => perk;
 
-    /// <summary>Binds the button to a keyboard key and gamepad button, shown on the button; slots past the last have none.</summary>
+    /// <summary>Binds the button to a perk action, whose key and gamepad button it shows; slots past the last have none.</summary>
     public void SetSlot(int slot)
     {
         this.slot = slot < slots.Length ? slot : -1;
         if (transform.Find(KeyTxtPath)?.GetComponent<Text>() is { } keyTxt)
         {
-            keyTxt.text = this.slot >= 0 ? slots[this.slot].Label : "";
+            keyTxt.text = this.slot >= 0 ? bindingLabel(GameFrame.__().GetPlayerOptions().Controls, slots[this.slot]) : "";
         }
     }
+
+    /// <summary>"1 X": the key, then the gamepad button by its usual pad letter.</summary>
+    private static string bindingLabel(ControlBindings controls, ControlAction action)
+    {
+        var key = ControlBindings.KeyName(controls.KeyOf(action, BindingSlot.Key));
+        return controls.PadOf(action) is { } pad ? $"{key} {padName(pad)}" : key;
+    }
+
+    private static string padName(GamepadButton pad) => pad switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        _ => Utils.SplitByCapitalLetter(pad.ToString()),
+    };
 
     public bool IsRefreshing() => isRefreshing;
 

@@ -99,9 +99,7 @@ public sealed class BattlePerkTests : PerkFixture
         StartBattle();
         host.Step();
         var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
-        host.backend.SetGamepadButton(GamepadButton.LeftShoulder, true);
-        host.Step();
-        host.backend.SetGamepadButton(GamepadButton.LeftShoulder, false);
+        host.TapButton(GamepadButton.West);
         Assert.True(button.IsRefreshing());
 
         frame.Pause(true);

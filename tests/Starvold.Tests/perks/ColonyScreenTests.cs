@@ -132,5 +132,5 @@ public sealed class ColonyScreenTests : IDisposable
         return (path.Length == 0 ? dlg : dlg.Find(path))!.gameObject;
     }
 
-    private void Click(GameObject element) => UiClick.On(host, element);
+    private void Click(GameObject element) => host.Click(element.GetComponent<RectTransform>()!);
 }

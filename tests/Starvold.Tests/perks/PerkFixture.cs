@@ -35,5 +35,5 @@ public class PerkFixture : HudFixture
 
     private static IEnumerable<Perk> Tree(Perk perk) => [perk, .. perk.children.SelectMany(Tree)];
 
-    protected void ClickOn(GameObject element) => UiClick.On(host, element);
+    protected void ClickOn(GameObject element) => host.Click(element.GetComponent<RectTransform>()!);
 }

@@ -21,16 +21,16 @@ public sealed class PerkHudTests : PerkFixture
     }
 
     [Fact]
-    public void EachButtonShowsItsKeyInRegistryOrderAcrossBothPanels()
+    public void EachButtonShowsItsBoundKeyAndPadButtonInRegistryOrderAcrossBothPanels()
     {
         Learn(PerkType.ShockWave, PerkType.Shelling, PerkType.SpeedBoost);
         StartBattle();
         host.Step(2);
         var keys = Canvas.GetComponentsInChildren<PerkInGameBtnController>()
             .ToDictionary(b => b.GetPerk()!.perkType, b => b.transform.Find("KeyTxt")!.GetComponent<Text>()!.text);
-        Assert.Equal("1 LB", keys[PerkType.ShockWave]);
-        Assert.Equal("2 RB", keys[PerkType.Shelling]);
-        Assert.Equal("3 X", keys[PerkType.SpeedBoost]);
+        Assert.Equal("1 X", keys[PerkType.ShockWave]);
+        Assert.Equal("2 Y", keys[PerkType.Shelling]);
+        Assert.Equal("3 B", keys[PerkType.SpeedBoost]);
     }
 
     [Fact]
