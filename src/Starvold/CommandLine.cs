@@ -22,6 +22,7 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot PATH    write a PNG of the last frame (needs --frames and the window)
           --bench              draw a benchmark scene and print the frame times
+          --report-every N     log objects, bodies, memory and frame time every N seconds of game time
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -108,6 +109,14 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { dataDir = dir };
+                    break;
+                case "--report-every":
+                    if (!TryCount(Value(), out var reportEvery))
+                    {
+                        error = "--report-every needs a whole number of seconds of game time, at least 1";
+                        return false;
+                    }
+                    options = options with { reportEvery = reportEvery };
                     break;
                 case "--screenshot":
                     var shot = Value();

@@ -9,11 +9,11 @@ public static class ContentBundles
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "bundles");
 
-    /// <summary>Fetches every required bundle, running frames meanwhile; false with a one-line reason when one can't be opened.</summary>
+    /// <summary>Fetches every required bundle, running frames meanwhile; false when one can't be opened (the fetch logged its one line).</summary>
     public static bool TryOpenAll(out string error)
     {
         ComponentTypes.Register(typeof(ContentBundles).Assembly);
-        BundleDelivery.Start(Folder);
+        BundleDelivery.Start(Folder, WhatToDo);
         var requests = Required.Select(BundleDelivery.Fetch).ToList();
         while (requests.Any(r => !r.isDone))
         {
@@ -21,8 +21,24 @@ public static class ContentBundles
             // The files are read in the background; a headless loop need not spin while it waits.
             Thread.Sleep(1);
         }
+        foreach (var request in requests)
+        {
+            if (request.bundle is { } bundle)
+            {
+                InstantAssets.Unpack(bundle);
+            }
+        }
         var failed = requests.FirstOrDefault(r => r.error is not null);
-        error = failed is null ? "" : $"the content bundle '{failed.bundleName}' could not be opened ({failed.error}); build the game again with 'dotnet build' to make it";
+        error = failed?.error ?? "";
         return failed is null;
     }
+
+    /// <summary>The player's way out of each kind of bundle failure.</summary>
+    public static string WhatToDo(BundleFailure failure) => failure switch
+    {
+        BundleFailure.Missing => "build the game with 'dotnet build' to make it",
+        BundleFailure.Unreadable => "check that the file can be read by you",
+        BundleFailure.AlreadyLoaded => "",
+        _ => "build the game again with 'dotnet build' to make it afresh",
+    };
 }

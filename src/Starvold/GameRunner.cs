@@ -44,9 +44,8 @@ public static class GameRunner
             ColonyManager.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            if (!ContentBundles.TryOpenAll(out var bundleError))
+            if (!ContentBundles.TryOpenAll(out _))
             {
-                Console.Error.WriteLine($"Starvold: {bundleError}");
                 return 1;
             }
             try
@@ -63,6 +62,7 @@ public static class GameRunner
             }
             finally
             {
+                GameLoop.NotifyQuitting();
                 endRun();
             }
         }
@@ -76,8 +76,8 @@ public static class GameRunner
         return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
     }
 
-    /// <summary>The scene a plain start plays: the endless skirmish, until the star map opens the game.</summary>
-    public const string DefaultScene = "skirmish";
+    /// <summary>The scene a plain start opens: the star map.</summary>
+    public const string DefaultScene = MainMenuFrame.SceneName;
 
     /// <summary>
     /// The saved games and the analytics file live beside the progress; a run without a data folder
@@ -109,6 +109,7 @@ public static class GameRunner
         }
         AnalyticsManager.Flush();
         AnalyticsManager.Use(null);
+        PlayGames.Service?.Flush(TimeSpan.FromSeconds(2));
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
         GameLoop.Reset();
@@ -120,6 +121,7 @@ public static class GameRunner
     {
         var first = Time.frameCount;
         var botPending = options.bot;
+        var stats = options.reportEvery > 0 ? new RunStats(options.reportEvery) : null;
         while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
             if (botPending && load.isDone)
@@ -140,6 +142,7 @@ public static class GameRunner
             {
                 break;
             }
+            stats?.AfterFrame();
         }
         return Time.frameCount - first;
     }

@@ -39,4 +39,7 @@ public sealed record LaunchOptions
     public string? cloudDir { get; init; }
 
     public bool help { get; init; }
+
+    /// <summary>Seconds of game time between two run-stats lines; 0 writes none.</summary>
+    public int reportEvery { get; init; }
 }

@@ -25,16 +25,18 @@ public static class Program
             Console.Error.WriteLine($"Starvold: unknown scene '{scene}'; the scenes are: {string.Join(", ", sceneNames)}");
             return 2;
         }
-        if (!UserData.TryOpen(options.dataDir, out var dataError))
+        if (!UserData.TryOpen(options.dataDir))
         {
-            Console.Error.WriteLine($"Starvold: {dataError}");
             return 1;
         }
+        using var signals = QuitSignals.Install();
         BuildSwitches.SetPc(options.desktop || (!options.touch && !PlayerOptions.Load().touchLayout));
         BuildSwitches.SetTestMode(options.testMode);
         try
         {
-            return GameRunner.Run(options);
+            var exitCode = GameRunner.Run(options);
+            // A store that had to start empty is a failed start even when the run itself went well.
+            return exitCode == 0 && UserData.startErrors > 0 ? 1 : exitCode;
         }
         finally
         {

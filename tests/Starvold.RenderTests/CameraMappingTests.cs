@@ -12,7 +12,7 @@ public sealed class CameraMappingTests(WindowFixture window)
     [Theory]
     [InlineData(true, 640f + (2.5f * 64f), 360f + 64f)]
     [InlineData(false, 640f + (2.5f / 5.7735f * 360f), 360f + (1f / 5.7735f * 360f))]
-    public void Camera_maps_a_world_point_to_the_pixel_it_draws_it_at(bool orthographic, float expectedX, float expectedY)
+    public void CameraMapsAWorldPointToThePixelItDrawsItAt(bool orthographic, float expectedX, float expectedY)
     {
         Vector3 predicted = default;
         var shot = window.Shoot(() =>

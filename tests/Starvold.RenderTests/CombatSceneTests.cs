@@ -9,7 +9,7 @@ public sealed class CombatSceneTests(WindowFixture window)
     private const int Frames = 240;
 
     [Fact]
-    public void Both_sides_are_on_screen_and_their_fire_crosses_the_middle()
+    public void BothSidesAreOnScreenAndTheirFireCrossesTheMiddle()
     {
         var shot = window.Shoot(OpenCombatRange, Frames);
         try

@@ -9,7 +9,7 @@ public sealed class LineTests(WindowFixture window)
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Line_of_two_points_covers_the_segment_at_its_width(bool useWorldSpace)
+    public void LineOfTwoPointsCoversTheSegmentAtItsWidth(bool useWorldSpace)
     {
         var shot = window.Shoot(() =>
         {

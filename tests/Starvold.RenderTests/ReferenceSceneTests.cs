@@ -9,7 +9,7 @@ public sealed class ReferenceSceneTests(WindowFixture window)
     private const string ReferenceName = "still-life.png";
 
     [Fact]
-    public void Still_life_matches_the_stored_reference()
+    public void StillLifeMatchesTheStoredReference()
     {
         var shot = window.Shoot(StillLife);
         var folder = Path.Combine(AppContext.BaseDirectory, "References");

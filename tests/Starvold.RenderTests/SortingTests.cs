@@ -18,7 +18,7 @@ public sealed class SortingTests(WindowFixture window)
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Layer_then_order_decides_which_sprite_is_on_top(string redLayer, int redOrder, string blueLayer, int blueOrder, bool redOnTop)
+    public void LayerThenOrderDecidesWhichSpriteIsOnTop(string redLayer, int redOrder, string blueLayer, int blueOrder, bool redOnTop)
     {
         var shot = window.Shoot(() =>
         {
@@ -41,7 +41,7 @@ public sealed class SortingTests(WindowFixture window)
     }
 
     [Fact]
-    public void Farther_sprite_draws_first_within_the_same_order()
+    public void FartherSpriteDrawsFirstWithinTheSameOrder()
     {
         var shot = window.Shoot(() =>
         {

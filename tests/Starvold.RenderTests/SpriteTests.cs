@@ -11,7 +11,7 @@ public sealed class SpriteTests(WindowFixture window)
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
-    public void Flipping_mirrors_the_sprite_about_its_pivot(bool flipX, bool flipY)
+    public void FlippingMirrorsTheSpriteAboutItsPivot(bool flipX, bool flipY)
     {
         var shot = window.Shoot(() =>
         {
@@ -32,7 +32,7 @@ public sealed class SpriteTests(WindowFixture window)
     }
 
     [Fact]
-    public void Sliced_sprite_at_twice_its_size_keeps_its_corners()
+    public void SlicedSpriteAtTwiceItsSizeKeepsItsCorners()
     {
         var frame = new Color(1f, 0.5f, 0f);
         var fill = new Color(0f, 0.4f, 1f);
@@ -71,7 +71,7 @@ public sealed class SpriteTests(WindowFixture window)
     }
 
     [Fact]
-    public void Undecodable_texture_is_logged_and_drawn_as_a_checker()
+    public void UndecodableTextureIsLoggedAndDrawnAsAChecker()
     {
         using var log = Log.Capture();
         var shot = window.Shoot(() =>

@@ -13,8 +13,18 @@ public static class BundleDelivery
     /// <summary>The folder bundles are fetched from; null until <see cref="Start"/>.</summary>
     public static string? folder { get; private set; }
 
-    /// <summary>Sets the folder bundles come from (the game uses the one beside its executable).</summary>
-    public static void Start(string bundleFolder) => folder = Path.GetFullPath(bundleFolder);
+    /// <summary>What the application tells the player to do about a failure, added to its log line; none by default.</summary>
+    internal static Func<BundleFailure, string>? remedy { get; private set; }
+
+    /// <summary>
+    /// Sets the folder bundles come from (the game uses the one beside its executable) and, optionally,
+    /// what to tell the player to do about each kind of failure.
+    /// </summary>
+    public static void Start(string bundleFolder, Func<BundleFailure, string>? whatToDo = null)
+    {
+        folder = Path.GetFullPath(bundleFolder);
+        remedy = whatToDo;
+    }
 
     /// <summary>Starts fetching the bundle; asking again while a fetch of it runs returns that fetch.</summary>
     public static BundleRequest Fetch(string bundleName)

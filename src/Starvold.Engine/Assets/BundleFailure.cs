@@ -6,6 +6,9 @@ public enum BundleFailure
     /// <summary>No bundle file under that name.</summary>
     Missing,
 
+    /// <summary>The file is there but cannot be read (permissions, a folder in its place, too big).</summary>
+    Unreadable,
+
     /// <summary>Not a readable zip, no manifest, or an entry that is not a clean asset path.</summary>
     Damaged,
 

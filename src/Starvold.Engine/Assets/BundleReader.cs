@@ -5,6 +5,15 @@ namespace Starvold.Engine;
 /// <summary>Opens a bundle's zip: every entry checked as an asset path, the manifest read, the format version and the content hash verified.</summary>
 internal static class BundleReader
 {
+    /// <summary>The largest entry a bundle may hold; the biggest texture or clip we make is a few MiB.</summary>
+    public const long MaxEntryBytes = 256L * 1024 * 1024;
+
+    /// <summary>The most all entries together may unpack to.</summary>
+    public const long MaxUnpackedBytes = 1024L * 1024 * 1024;
+
+    // Deflate cannot expand data more than about 1032 to 1; a header that claims more is lying.
+    private const long MaxDeflateRatio = 1032;
+
     public static (BundleManifest manifest, List<string> order, Dictionary<string, byte[]> entries) Read(byte[] data, string source)
     {
         var order = new List<string>();
@@ -13,6 +22,16 @@ internal static class BundleReader
         try
         {
             using var zip = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
+            long unpacked = 0;
+            foreach (var entry in zip.Entries)
+            {
+                // Sizes are checked before anything is allocated for them.
+                unpacked += CheckedSize(entry, data.LongLength, source);
+                if (unpacked > MaxUnpackedBytes)
+                {
+                    throw Damaged(source, $"its entries declare more than {MaxUnpackedBytes} bytes together (at entry '{entry.FullName}')");
+                }
+            }
             foreach (var entry in zip.Entries)
             {
                 if (entry.FullName.EndsWith('/') && entry.Length == 0)
@@ -44,14 +63,37 @@ internal static class BundleReader
         return (manifest, order, entries);
     }
 
+    /// <summary>The entry's declared unpacked size, once it is sane for its packed size, the file and the limit.</summary>
+    private static long CheckedSize(ZipArchiveEntry entry, long fileLength, string source)
+    {
+        if (entry.Length > MaxEntryBytes)
+        {
+            throw Damaged(source, $"entry '{entry.FullName}' declares {entry.Length} bytes, more than the {MaxEntryBytes}-byte limit of an entry");
+        }
+        if (entry.CompressedLength > fileLength)
+        {
+            throw Damaged(source, $"entry '{entry.FullName}' declares {entry.CompressedLength} packed bytes in a file of {fileLength}");
+        }
+        if (entry.Length > (entry.CompressedLength * MaxDeflateRatio) + 1024)
+        {
+            throw Damaged(source, $"entry '{entry.FullName}' declares {entry.Length} bytes from only {entry.CompressedLength} packed bytes");
+        }
+        return entry.Length;
+    }
+
     private static byte[] ReadEntry(ZipArchiveEntry entry, string source)
     {
         try
         {
             using var stream = entry.Open();
-            using var copy = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-            stream.CopyTo(copy);
-            return copy.ToArray();
+            var bytes = new byte[entry.Length];
+            // The entry's stream ends at the declared size; whatever lies beyond fails the content hash.
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (EndOfStreamException e)
+        {
+            throw Damaged(source, $"entry '{entry.FullName}' unpacks to fewer than the {entry.Length} bytes it declares", e);
         }
         catch (InvalidDataException e)
         {

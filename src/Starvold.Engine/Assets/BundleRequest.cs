@@ -65,7 +65,8 @@ public sealed class BundleRequest
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(BundleFailure.Damaged, $"Bundle '{bundleName}' could not be read from {filePath}: {e.Message}");
+            var what = Directory.Exists(filePath) ? "a folder is in its place" : e.Message;
+            Fail(BundleFailure.Unreadable, $"Bundle '{bundleName}' could not be read from {filePath}: {what}");
         }
         catch (AssetBundleException e)
         {
@@ -81,6 +82,10 @@ public sealed class BundleRequest
     private byte[] Read()
     {
         using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, FileOptions.SequentialScan);
+        if (stream.Length > BundleReader.MaxUnpackedBytes)
+        {
+            throw new IOException($"the file is {stream.Length} bytes, more than the {BundleReader.MaxUnpackedBytes}-byte limit of a bundle");
+        }
         var data = new byte[stream.Length];
         Interlocked.Exchange(ref length, data.LongLength);
         var offset = 0;
@@ -97,10 +102,11 @@ public sealed class BundleRequest
         return data;
     }
 
+    // One line per failure: what is wrong and, when the application says, what to do.
     private void Fail(BundleFailure kind, string message)
     {
         failure = kind;
-        error = message;
-        Log.Error(message);
+        error = BundleDelivery.remedy?.Invoke(kind) is { Length: > 0 } whatToDo ? $"{message}; {whatToDo}" : message;
+        Log.Error(error);
     }
 }

@@ -20,12 +20,33 @@ public static class GameLoop
         UIModule.instance,
     ];
 
-    private static bool quitRequested;
+    // Set from signal handlers too, so it is read fresh every frame.
+    private static volatile bool quitRequested;
 
     public static IBackend? backend { get; private set; }
 
     /// <summary>Asks the loop to stop after the current frame (the application's quit).</summary>
     public static void Quit() => quitRequested = true;
+
+    /// <summary>
+    /// Raised once as a run ends (the window closed, <see cref="Quit"/>, a quit signal, the last
+    /// frame asked for) while its scene is still loaded: the place to store quit-time state.
+    /// </summary>
+    public static event Action? quitting;
+
+    /// <summary>Raised by the runner that owns the loop, before it tears the run down.</summary>
+    public static void NotifyQuitting()
+    {
+        try
+        {
+            quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Whatever a handler failed at, the store's final write still has to happen.
+            Log.Exception(e);
+        }
+    }
 
     /// <summary>Starts a fresh engine on a backend.</summary>
     public static void Start(IBackend newBackend)

@@ -9,6 +9,7 @@ public static class Log
     private static readonly object gate = new();
     private static readonly List<LogCapture> captures = [];
     private static StreamWriter? file;
+    private static string? filePath;
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool echoToConsole { get; set; } = true;
@@ -23,20 +24,34 @@ public static class Log
 
     /// <summary>
     /// Appends every further line to the given file (the data folder's player.log). With
-    /// <paramref name="startNew"/> the previous run's log is kept beside it as player-prev.log;
-    /// a second running copy appends instead, so it never wipes the first copy's log.
+    /// <paramref name="startNew"/> the previous run's log is kept beside it as player-prev.log.
+    /// The lines of <paramref name="replay"/> (written before the file could be opened) go in first.
     /// </summary>
-    public static void OpenFile(string path, bool startNew)
+    /// <exception cref="DataFolderException">The file cannot be opened for writing.</exception>
+    public static void OpenFile(string path, bool startNew, LogCapture? replay = null)
     {
         lock (gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (startNew && File.Exists(path))
+            CloseFileLocked();
+            try
             {
-                File.Move(path, Path.ChangeExtension(path, null) + "-prev.log", overwrite: true);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                if (startNew)
+                {
+                    KeepPrevious(path);
+                }
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                filePath = path;
             }
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var what = Directory.Exists(path) ? "a folder is in its place" : e.Message;
+                throw new DataFolderException($"Cannot open the log file {path} ({what}); remove it or make it writable by you, then start the game again.", e);
+            }
+            foreach (var (level, message) in replay?.Entries ?? [])
+            {
+                WriteToFile(Format(level, message));
+            }
         }
     }
 
@@ -44,8 +59,7 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
         }
     }
 
@@ -68,9 +82,12 @@ public static class Log
         }
     }
 
+    private static string Format(LogLevel level, string message) => level == LogLevel.Info ? message : $"{level}: {message}";
+
+    // Logging never throws: a full disk or a closed console must not take the game (and its unsaved progress) down.
     private static void Write(LogLevel level, string message)
     {
-        var line = level == LogLevel.Info ? message : $"{level}: {message}";
+        var line = Format(level, message);
         lock (gate)
         {
             foreach (var capture in captures)
@@ -79,9 +96,70 @@ public static class Log
             }
             if (echoToConsole)
             {
-                Console.Error.WriteLine(line);
+                ToConsole(line);
             }
-            file?.WriteLine(line);
+            WriteToFile(line);
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (file is null)
+        {
+            return;
+        }
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Said once: every later line would fail the same way.
+            ToConsole($"Warning: stopped writing the log file {filePath}: {e.Message}; further lines go to the console only.");
+            CloseFileLocked();
+        }
+    }
+
+    private static void ToConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nobody reads a broken console; the log file (if any) still has the line.
+        }
+    }
+
+    private static void CloseFileLocked()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered line is lost with the file; the console had it.
+        }
+        file = null;
+        filePath = null;
+    }
+
+    // The previous run's log is worth keeping, but never worth failing the start for.
+    private static void KeepPrevious(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            File.Move(path, Path.ChangeExtension(path, null) + "-prev.log", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToConsole($"Warning: could not keep the previous log as {Path.ChangeExtension(path, null)}-prev.log ({e.Message}); this run appends to {path}.");
         }
     }
 }

@@ -27,6 +27,18 @@ public sealed class LogCapture : IDisposable
         }
     }
 
+    /// <summary>A copy of every line with its level, in the order written.</summary>
+    internal IReadOnlyList<(LogLevel level, string message)> Entries
+    {
+        get
+        {
+            lock (entries)
+            {
+                return [.. entries];
+            }
+        }
+    }
+
     public bool Contains(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     internal void Add(LogLevel level, string message)

@@ -1,9 +1,9 @@
 namespace Starvold.Engine;
 
-/// <summary>Frame time. Game time is scaled by <see cref="timeScale"/> and each frame is capped at <see cref="maximumDeltaTime"/>.</summary>
+/// <summary>Frame time. Game time is scaled by <see cref="timeScale"/> and each frame is capped at <see cref="MaximumDeltaTime"/>.</summary>
 public static class Time
 {
-    public const float maximumDeltaTime = 0.333f;
+    public const float MaximumDeltaTime = 0.333f;
 
     private static float frameDelta;
     private static bool inFixedStep;
@@ -39,7 +39,7 @@ public static class Time
         frameCount++;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        frameDelta = MathF.Min(realDelta, maximumDeltaTime) * timeScale;
+        frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
         time += frameDelta;
         fixedAccumulator += frameDelta;
     }

@@ -77,6 +77,9 @@ internal static class World
         }
     }
 
+    /// <summary>Objects registered under the tag, active or not.</summary>
+    public static int CountWithTag(string tag) => byTag.TryGetValue(tag, out var list) ? list.Count : 0;
+
     public static GameObject? FirstWithTag(string tag)
     {
         if (byTag.TryGetValue(tag, out var list))

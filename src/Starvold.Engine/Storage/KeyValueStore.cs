@@ -16,6 +16,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly object writeGate = new();
     private readonly Dictionary<string, string> strings;
     private readonly Dictionary<string, int> ints;
+    private readonly Dictionary<string, string> backupStrings;
     private readonly StoreFiles? files;
     private readonly StoreLock? folderLock;
     // Reused by every write so the writer does not churn dictionaries.
@@ -26,10 +27,11 @@ public sealed class KeyValueStore : IDisposable
     private bool closed;
     private int writes;
 
-    private KeyValueStore(StoreDocument content, StoreFiles? files, StoreLock? folderLock, bool readOnly)
+    private KeyValueStore(StoreDocument content, StoreDocument? backup, StoreFiles? files, StoreLock? folderLock, bool readOnly)
     {
         strings = content.strings;
         ints = content.ints;
+        backupStrings = backup?.strings ?? [];
         this.files = files;
         this.folderLock = folderLock;
         IsReadOnly = readOnly;
@@ -49,22 +51,37 @@ public sealed class KeyValueStore : IDisposable
     /// Opens the store of a data folder, creating the folder when needed. A second copy of the game
     /// gets a read-only store; a damaged file falls back to the backup (see the log).
     /// </summary>
-    /// <exception cref="DataFolderException">The folder cannot be created or written.</exception>
+    /// <exception cref="DataFolderException">The folder cannot be created or written, or its lock file cannot be opened.</exception>
     public static KeyValueStore Open(string folder)
     {
         var path = DataFolder.Prepare(folder);
         var files = new StoreFiles(path);
-        var folderLock = StoreLock.TryAcquire(Path.Combine(path, "store.lock"), out var reason);
+        var folderLock = StoreLock.TryAcquire(Path.Combine(path, LockFileName), out var reason);
         if (folderLock is null)
         {
             Log.Warning($"Another copy of the game is using {path} ({reason}); the store is read-only and this run's changes stay in memory.");
         }
-        var content = files.Load(canMoveAside: folderLock is not null);
-        return new KeyValueStore(content, folderLock is null ? null : files, folderLock, readOnly: folderLock is null);
+        var content = files.Load(canMoveAside: folderLock is not null, out var backup);
+        return new KeyValueStore(content, backup, folderLock is null ? null : files, folderLock, readOnly: folderLock is null);
     }
 
+    /// <summary>The file whose lock says which running copy owns the folder.</summary>
+    public const string LockFileName = "store.lock";
+
     /// <summary>A store that never touches the disk (tests, tools).</summary>
-    public static KeyValueStore InMemory() => new(new StoreDocument(), null, null, readOnly: false);
+    public static KeyValueStore InMemory() => new(new StoreDocument(), null, null, null, readOnly: false);
+
+    /// <summary>
+    /// The string the backup file held for the key when the store was opened, or "": the previous
+    /// version of a record that reads as damaged in the main file.
+    /// </summary>
+    public string GetBackupString(string key)
+    {
+        lock (dataGate)
+        {
+            return backupStrings.GetValueOrDefault(key, "");
+        }
+    }
 
     public string GetString(string key, string defaultValue = "")
     {

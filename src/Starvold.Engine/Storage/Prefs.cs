@@ -14,10 +14,19 @@ public static class Prefs
     /// <summary>True when another running copy owns the data folder (see <see cref="KeyValueStore.IsReadOnly"/>).</summary>
     public static bool IsReadOnly => Store.IsReadOnly;
 
-    /// <exception cref="DataFolderException">The folder cannot be created or written.</exception>
-    public static void Open(string folder) => Replace(KeyValueStore.Open(folder));
+    /// <exception cref="DataFolderException">The folder cannot be created or written, or its lock file cannot be opened.</exception>
+    public static void Open(string folder)
+    {
+        // Closed first: a reopen of the same folder must not meet this run's own lock and turn read-only.
+        Close();
+        store = KeyValueStore.Open(folder);
+    }
 
-    public static void OpenInMemory() => Replace(KeyValueStore.InMemory());
+    public static void OpenInMemory()
+    {
+        Close();
+        store = KeyValueStore.InMemory();
+    }
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
@@ -26,6 +35,9 @@ public static class Prefs
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>See <see cref="KeyValueStore.GetBackupString"/>.</summary>
+    public static string GetBackupString(string key) => Store.GetBackupString(key);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
@@ -47,9 +59,4 @@ public static class Prefs
     private static KeyValueStore Store =>
         store ?? throw new InvalidOperationException("The key-value store is not open: call Prefs.Open or Prefs.OpenInMemory first.");
 
-    private static void Replace(KeyValueStore opened)
-    {
-        Close();
-        store = opened;
-    }
 }

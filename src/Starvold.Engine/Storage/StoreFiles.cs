@@ -27,28 +27,31 @@ internal sealed class StoreFiles
     /// <summary>
     /// The stored document: the main file, else the backup, else an empty one. Every fallback is one
     /// log line; with <paramref name="canMoveAside"/> damaged files are renamed so the next write
-    /// cannot overwrite them.
+    /// cannot overwrite them. <paramref name="backup"/> is the backup's document when the main file
+    /// was the one loaded and the backup reads (a source for records damaged inside the main file).
     /// </summary>
-    public StoreDocument Load(bool canMoveAside)
+    public StoreDocument Load(bool canMoveAside, out StoreDocument? backup)
     {
+        backup = null;
         var main = TryRead(mainPath, out var mainProblem);
         if (main is not null)
         {
+            backup = TryRead(backupPath, out _);
             return main;
         }
-        var backup = TryRead(backupPath, out var backupProblem);
-        var mainMissing = !File.Exists(mainPath);
-        if (mainMissing && !File.Exists(backupPath))
+        var fromBackup = TryRead(backupPath, out var backupProblem);
+        var mainMissing = !Exists(mainPath);
+        if (mainMissing && !Exists(backupPath))
         {
             return new StoreDocument();
         }
         var mainKept = mainMissing ? "" : Keep(mainPath, canMoveAside);
-        if (backup is not null)
+        if (fromBackup is not null)
         {
             Log.Warning($"Store file {mainPath} {mainProblem}{mainKept}; loaded the backup {backupPath} instead.");
-            return backup;
+            return fromBackup;
         }
-        var backupKept = File.Exists(backupPath) ? Keep(backupPath, canMoveAside) : "";
+        var backupKept = Exists(backupPath) ? Keep(backupPath, canMoveAside) : "";
         Log.Error($"Store file {mainPath} {mainProblem}{mainKept} and its backup {backupPath} {backupProblem}{backupKept}; starting with an empty store.");
         return new StoreDocument();
     }
@@ -79,6 +82,11 @@ internal sealed class StoreFiles
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                problem = "is a folder, not a file";
+                return null;
+            }
             if (!File.Exists(path))
             {
                 problem = "is missing";
@@ -90,7 +98,13 @@ internal sealed class StoreFiles
                 problem = "is empty";
                 return null;
             }
-            var document = JsonSerializer.Deserialize<StoreDocument>(bytes, options);
+            // A file saved by a text editor may start with a byte-order mark; the JSON reader refuses it.
+            var json = bytes.AsSpan();
+            if (json.StartsWith(Utf8Bom))
+            {
+                json = json[Utf8Bom.Length..];
+            }
+            var document = JsonSerializer.Deserialize<StoreDocument>(json, options);
             problem = Validate(document);
             return problem.Length == 0 ? document : null;
         }
@@ -104,6 +118,10 @@ internal sealed class StoreFiles
         }
         return null;
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     private static string Validate(StoreDocument? document)
     {
@@ -121,7 +139,7 @@ internal sealed class StoreFiles
         return "";
     }
 
-    /// <summary>Moves a damaged file aside under a unique name; returns the clause that says where it went.</summary>
+    /// <summary>Moves a damaged file (or a folder in a file's place) aside under a unique name; returns the clause that says where it went.</summary>
     private static string Keep(string path, bool canMoveAside)
     {
         if (!canMoveAside)
@@ -130,13 +148,20 @@ internal sealed class StoreFiles
         }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
         var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; Exists(aside); n++)
         {
             aside = $"{path}.damaged-{stamp}-{n}";
         }
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
             return $" (kept as {aside})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 namespace Starvold.Engine;
 
 /// <summary>The tints a selectable's target graphic takes in each state, multiplied into its colour.</summary>
+[Serializable]
 public struct ColorBlock
 {
     public Color normalColor;

@@ -14,8 +14,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
     public const long RotateAtBytes = 1 << 20;
 
     private readonly Func<DateTime> utcNow;
-    private readonly object laneGate = new();
-    private Task lane = Task.CompletedTask;
+    private readonly WorkLane lane = new();
     private volatile bool broken;
 
     public JsonLinesAnalytics(string path, Func<DateTime>? utcNow = null)
@@ -36,21 +35,10 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
             return;
         }
         var line = Line(analyticsEvent, utcNow());
-        lock (laneGate)
-        {
-            lane = lane.ContinueWith(_ => append(line), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
+        lane.Run(() => Append(line));
     }
 
-    public void Flush(TimeSpan timeout)
-    {
-        Task last;
-        lock (laneGate)
-        {
-            last = lane;
-        }
-        last.Wait(timeout);
-    }
+    public void Flush(TimeSpan timeout) => lane.Flush(timeout);
 
     public static string Line(AnalyticsEvent e, DateTime time)
     {
@@ -70,7 +58,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
         return JsonSerializer.Serialize(record, PlatformJson.Compact) + "\n";
     }
 
-    private void append(string line)
+    private void Append(string line)
     {
         try
         {

@@ -12,12 +12,12 @@ namespace Starvold.Platform;
 public sealed class FolderSavedGames : ISavedGamesService
 {
     public const string Extension = ".save";
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
 
     private readonly MainThreadQueue mainThread;
     private readonly Func<TimeSpan> sessionClock;
     private readonly Func<DateTime> utcNow;
-    private readonly object laneGate = new();
-    private Task lane = Task.CompletedTask;
+    private readonly WorkLane lane = new();
     private volatile bool authenticated;
     private TimeSpan lastCommitAt;
 
@@ -44,6 +44,7 @@ public sealed class FolderSavedGames : ISavedGamesService
             var probe = Path.Combine(Folder, $".probe-{Environment.ProcessId}");
             File.WriteAllBytes(probe, [1]);
             File.Delete(probe);
+            RemoveAbandonedWrites();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -114,6 +115,8 @@ public sealed class FolderSavedGames : ISavedGamesService
         return () => done(SavedGameStatus.Success, written);
     });
 
+    public void Flush(TimeSpan timeout) => lane.Flush(timeout);
+
     /// <summary>
     /// Reads every copy of the saved game, sets the damaged ones aside and makes the one played
     /// longest the main file; a game never saved opens empty.
@@ -164,6 +167,21 @@ public sealed class FolderSavedGames : ISavedGamesService
         return new SavedGameMetadata(name, best.file.PlayTime, best.file.description, best.file.Bytes);
     }
 
+    /// <summary>
+    /// A write cut off by a crash leaves its temporary file; one that old can only be abandoned (the
+    /// saved game itself was never touched by it).
+    /// </summary>
+    private void RemoveAbandonedWrites()
+    {
+        foreach (var temp in Directory.EnumerateFiles(Folder, "." + "*" + Extension + ".tmp-*"))
+        {
+            if (utcNow() - File.GetLastWriteTimeUtc(temp) > AbandonedAfter)
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+
     /// <summary>Renames a copy out of the saved game's name pattern; returns the new name.</summary>
     private static string SetAside(string path, string why)
     {
@@ -205,11 +223,5 @@ public sealed class FolderSavedGames : ISavedGamesService
     }
 
     /// <summary>Queues work behind the previous operation; its completion is posted to the main thread.</summary>
-    private void Run(Func<Action> work)
-    {
-        lock (laneGate)
-        {
-            lane = lane.ContinueWith(_ => mainThread.Post(Guarded(work)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-    }
+    private void Run(Func<Action> work) => lane.Run(() => mainThread.Post(Guarded(work)));
 }

@@ -20,4 +20,7 @@ public interface ISavedGamesService
 
     /// <summary>Writes new bytes to an opened saved game; the callback gets the new metadata.</summary>
     void CommitUpdate(SavedGameMetadata game, byte[] data, Action<SavedGameStatus, SavedGameMetadata?> done);
+
+    /// <summary>At quit: waits, at most the given time, for the operations under way to reach the disk.</summary>
+    void Flush(TimeSpan timeout);
 }

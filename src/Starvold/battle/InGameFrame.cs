@@ -112,6 +112,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
             Log.Info("The battle scene has no HUD: end panels, assistant messages and pointers are not shown");
         }
         GetStage().Init();
+        GameFrame.__().GetStarsBg()?.Init();
         GetStage().GenerateStage();
         GameFrame.__().GetPerkManager()?.InGameInit();
         followPlayer();

@@ -19,6 +19,10 @@ public sealed class SkirmishMission : Mission
     public override void OnStageInit()
     {
         base.OnStageInit();
+        if (GameFrame.__().GetStarsBg()?.GetPlanetStarsBgs() is { Count: > 0 } skies)
+        {
+            planetType = Utils.GetRandArrayElement(skies).planetType;
+        }
         if (planets.Length == 0)
         {
             Log.Error($"Skirmish '{label}' has no planet templates; the field stays empty");

@@ -10,9 +10,6 @@ public sealed class UiManager : Behaviour, IBattleHud
 {
     private const string CanvasName = "InGameCanvas";
 
-    // The star map is not built yet; the game's start scene stands in for it.
-    public const string MainMenuScene = GameRunner.DefaultScene;
-
     public GameObject? mainCanvas;
     [NonSerialized] private Button? missionSelectBtn;
     [NonSerialized] private Button? restartMissionBtn;
@@ -255,7 +252,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         {
             Log.Error("The battle frame's object has no ScenesLoader: the end panel cannot leave or restart the battle");
         }
-        missionSelectBtn?.onClick.AddListener(() => scenesLoader?.LoadScene(MainMenuScene));
+        missionSelectBtn?.onClick.AddListener(() => scenesLoader?.LoadScene(MainMenuFrame.SceneName));
         restartMissionBtn?.onClick.AddListener(() => scenesLoader?.ReloadCurrentScene());
         continueBtn?.onClick.AddListener(() =>
         {

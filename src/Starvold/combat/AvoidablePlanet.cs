@@ -6,7 +6,7 @@ namespace Starvold;
 /// <summary>A planet that enlarges whatever passes over it: twice its size at the centre, its own size at the edge.</summary>
 public sealed class AvoidablePlanet : Planet
 {
-    private const float maxScale = 2f;
+    private const float MaxScale = 2f;
     private float radius;
 
     protected override void Start()
@@ -23,7 +23,7 @@ public sealed class AvoidablePlanet : Planet
         }
         var passer = passerOf(other);
         var d = Vector2.Distance(passer.position.xy, transform.position.xy);
-        var scale = MathF.Max(1f, 1f + ((maxScale - 1f) * (radius - d) / radius));
+        var scale = MathF.Max(1f, 1f + ((MaxScale - 1f) * (radius - d) / radius));
         passer.localScale = new Vector3(scale, scale, scale);
     }
 

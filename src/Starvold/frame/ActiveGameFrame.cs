@@ -31,6 +31,10 @@ public abstract class ActiveGameFrame : Behaviour
         AppVersion.LogVersionLine();
         mainCamera = Camera.main;
         GameFrame.__().Init();
+        if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
+        {
+            gameObject.AddComponent<CursorUpdater>();
+        }
         if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
         {
             gameObject.AddComponent<AdsManager>();

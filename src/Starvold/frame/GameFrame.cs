@@ -30,6 +30,8 @@ public sealed class GameFrame : DataAsset
     public ColonyManager? colonyManager;
     public PerkManager? perkManager;
     public SpaceStatementsTable? spaceStatements;
+    public StarsBg? starsBg;
+    public CursorManager? cursorManager;
     public TutorialManager? tutorialManager;
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
@@ -104,6 +106,10 @@ public sealed class GameFrame : DataAsset
     public ShatterManager? GetShatterManager() => shatterManager;
 
     public AsteroidManager? GetAsteroidManager() => asteroidManager;
+
+    public StarsBg? GetStarsBg() => starsBg;
+
+    public CursorManager? GetCursorManager() => cursorManager;
 
     public PlayerSoul GetPlayerSoul() => playerSoul;
 

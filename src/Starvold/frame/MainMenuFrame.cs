@@ -2,13 +2,31 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>The star map's frame.</summary>
+/// <summary>
+/// The star map's frame: gathers the map's managers, builds the star background, starts the chosen battle,
+/// and reads the back key: out of a selected planet, else out of the game.
+/// </summary>
 public class MainMenuFrame : ActiveGameFrame
 {
+    /// <summary>The star map's scene.</summary>
+    public const string SceneName = "MainMenu";
+
     private static MainMenuFrame? registered;
+
+    /// <summary>The map's UI canvas: mission panels are cloned behind its other children.</summary>
+    public GameObject? mainCanvas;
+
+    [NonSerialized] private PlanetMissionManager? planetMissionManager;
+    [NonSerialized] private SeekerDotManager? seekerDotManager;
+    [NonSerialized] private ScenesLoader? sceneLoader;
+    [NonSerialized] private PlanetsManager? planetsManager;
+    [NonSerialized] private MainMenuCameraController? cameraController;
+    [NonSerialized] private LineDrawer? lineDrawer;
 
     /// <summary>The first star-map frame created; empty once its scene object is gone.</summary>
     public static MainMenuFrame? instance => registered.Exists() ? registered : null;
+
+    public static MainMenuFrame? __() => instance;
 
     protected override void OnFrameCreated()
     {
@@ -17,5 +35,59 @@ public class MainMenuFrame : ActiveGameFrame
             registered = this;
         }
         base.OnFrameCreated();
+        SeekerDot.ResetClass();
+        planetMissionManager = GetComponent<PlanetMissionManager>();
+        seekerDotManager = GetComponent<SeekerDotManager>();
+        sceneLoader = GetComponent<ScenesLoader>();
+        planetsManager = GetComponent<PlanetsManager>();
+        cameraController = mainCamera?.GetComponent<MainMenuCameraController>();
+        lineDrawer = mainCamera?.GetComponent<LineDrawer>();
     }
+
+    protected override void Start() => GameFrame.__().GetStarsBg()?.Init(true);
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (!backPressed())
+        {
+            return;
+        }
+        if (planetMissionManager?.IsPlanetSelected() == true)
+        {
+            planetMissionManager.OnMissionDeApply();
+        }
+        else
+        {
+            GameFrame.Exit();
+        }
+    }
+
+    public GameObject? GetMainCanvas() => mainCanvas.Exists() ? mainCanvas : null;
+
+    public MainMenuCameraController? GetCameraController() => cameraController;
+
+    public PlanetMissionManager? GetPlanetMissionManager() => planetMissionManager;
+
+    public SeekerDotManager? GetSeekerDotManager() => seekerDotManager;
+
+    public PlanetsManager? GetPlanetsManager() => planetsManager;
+
+    public LineDrawer? GetLineDrawer() => lineDrawer;
+
+    public ScenesLoader? GetScenesLoader() => sceneLoader;
+
+    /// <summary>Loads the battle of the game frame's current mission.</summary>
+    public void SwitchToInGameScene()
+    {
+        if (GameFrame.__().GetCurrentMission() is not { } mission)
+        {
+            Log.Error("The star map was asked to start a battle with no mission chosen");
+            return;
+        }
+        sceneLoader?.LoadScene(mission.GetInGameSceneName());
+    }
+
+    // Escape on the keyboard, B on a gamepad; a dialog that is open on top handles its own.
+    private static bool backPressed() => Input.GetKeyUp(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East);
 }

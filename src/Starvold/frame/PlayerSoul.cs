@@ -5,9 +5,9 @@ namespace Starvold;
 
 /// <summary>
 /// The player's progress: one JSON record under "PlayerSoul", written whole at every change.
-/// Members missing from a stored text keep their new-record values.
+/// Members missing from a stored text, or stored as null, take their new-record values.
 /// </summary>
-public sealed class PlayerSoul : Soul
+public sealed class PlayerSoul : Soul, IStoredRecord
 {
     public const string Key = "PlayerSoul";
 
@@ -21,6 +21,36 @@ public sealed class PlayerSoul : Soul
 
     [JsonIgnore]
     public bool isFirstEmptyRun;
+
+    public bool Repair(List<string> mends)
+    {
+        var fresh = new PlayerSoul();
+        if (missionsComplete is null)
+        {
+            missionsComplete = fresh.missionsComplete;
+            mends.Add("\"missionsComplete\" was null");
+        }
+        if (shipsOpened is null)
+        {
+            shipsOpened = fresh.shipsOpened;
+            mends.Add("\"shipsOpened\" was null");
+        }
+        if (weaponsOpened is null)
+        {
+            weaponsOpened = fresh.weaponsOpened;
+            mends.Add("\"weaponsOpened\" was null");
+        }
+        StoredRecord.DropUnknown(shipsOpened, nameof(shipsOpened), mends);
+        StoredRecord.DropUnknown(weaponsOpened, nameof(weaponsOpened), mends);
+        // A null perk list is the record's own "absent", which Init mends by learning the first perk.
+        if (perks is not null)
+        {
+            var known = perks.ToList();
+            StoredRecord.DropUnknown(known, nameof(perks), mends);
+            perks = [.. known];
+        }
+        return true;
+    }
 
     public void Init()
     {

@@ -12,7 +12,7 @@ public static class SelectedWeaponSaver
     private static readonly Dictionary<ShipType, Dictionary<GunPlace, WeaponType>?> weapons = [];
 
     /// <summary>One saved ship kind: gun place i carries weapon kind i.</summary>
-    public sealed class WeaponSaveSlot
+    public sealed class WeaponSaveSlot : IStoredRecord
     {
         public ShipType shipType;
         public GunPlace[] gunPlaces = [];
@@ -27,6 +27,35 @@ public static class SelectedWeaponSaver
             this.shipType = shipType;
             gunPlaces = loadout is null ? [] : [.. loadout.Keys];
             weaponTypes = loadout is null ? [] : [.. loadout.Values];
+        }
+
+        /// <summary>Null arrays read as empty; a pair with an unknown place or weapon goes; a slot of an unknown ship kind is unusable.</summary>
+        public bool Repair(List<string> mends)
+        {
+            if (!Enum.IsDefined(shipType))
+            {
+                mends.Add($"a loadout of the unknown ship kind {(int)shipType}");
+                return false;
+            }
+            if (gunPlaces is null || weaponTypes is null)
+            {
+                mends.Add($"the {shipType} loadout had null gun places or weapons");
+                gunPlaces ??= [];
+                weaponTypes ??= [];
+            }
+            var pairs = Math.Min(gunPlaces.Length, weaponTypes.Length);
+            if (gunPlaces.Length != weaponTypes.Length)
+            {
+                mends.Add($"the {shipType} loadout had {gunPlaces.Length} gun places for {weaponTypes.Length} weapons; the unpaired ones went");
+            }
+            var known = Enumerable.Range(0, pairs).Where(i => Enum.IsDefined(gunPlaces[i]) && Enum.IsDefined(weaponTypes[i])).ToArray();
+            if (known.Length < pairs)
+            {
+                mends.Add($"{pairs - known.Length} unknown gun place(s) or weapon(s) dropped from the {shipType} loadout");
+            }
+            gunPlaces = [.. known.Select(i => gunPlaces[i])];
+            weaponTypes = [.. known.Select(i => weaponTypes[i])];
+            return true;
         }
 
         /// <summary>The loadout, or none when the slot has no gun places.</summary>
@@ -73,7 +102,7 @@ public static class SelectedWeaponSaver
             return;
         }
         weapons.Clear();
-        var stored = StoredRecord.Load<JsonHelper.Wrapper<WeaponSaveSlot>>(Key);
+        var stored = StoredRecord.Load<JsonHelper.Wrapper<WeaponSaveSlot>>(Key, prettyPrint: true);
         foreach (var slot in stored?.Items ?? [])
         {
             weapons[slot.shipType] = slot.GetWeapons();

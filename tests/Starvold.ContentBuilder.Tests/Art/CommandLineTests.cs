@@ -8,6 +8,6 @@ public class CommandLineTests
     [InlineData("--contact-sheet")]
     [InlineData("--out dir --colour red")]
     [InlineData("")]
-    public void A_wrong_or_incomplete_command_line_exits_with_2(string commandLine) =>
+    public void AWrongOrIncompleteCommandLineExitsWith2(string commandLine) =>
         Assert.Equal(2, Program.Main(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 }

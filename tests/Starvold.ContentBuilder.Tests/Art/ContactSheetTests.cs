@@ -7,7 +7,7 @@ public sealed class ContactSheetTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "starvold-sheet-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_few_sprites_make_one_page_and_many_make_numbered_pages()
+    public void AFewSpritesMakeOnePageAndManyMakeNumberedPages()
     {
         var one = ContactSheet.Write(RenderedArt.Assets.Take(5).ToArray(), Path.Combine(folder, "few.png"));
         Assert.Equal([Path.Combine(folder, "few.png")], one);
@@ -18,7 +18,7 @@ public sealed class ContactSheetTests : IDisposable
     }
 
     [Fact]
-    public void Written_assets_sit_at_their_paths_beside_their_metadata()
+    public void WrittenAssetsSitAtTheirPathsBesideTheirMetadata()
     {
         var some = RenderedArt.Assets.Where(a => a.Path.Contains("seamless space", StringComparison.Ordinal) || a.Path.EndsWith("ships/flea.png", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, some.Length);

@@ -39,11 +39,11 @@ public class CoverageTests
 
     [Theory]
     [MemberData(nameof(NeededPictures))]
-    public void Every_member_that_needs_a_picture_has_it(string member, string path) =>
+    public void EveryMemberThatNeedsAPictureHasIt(string member, string path) =>
         Assert.True(RenderedArt.Has(path), $"{member} has no texture at {path}");
 
     [Fact]
-    public void Every_effect_kind_names_its_sprites_and_they_exist()
+    public void EveryEffectKindNamesItsSpritesAndTheyExist()
     {
         Assert.Equal(GameNames.FxTypes.Order(), FxArt.ByFxType.Keys.Order());
         foreach (var (fx, sprites) in FxArt.ByFxType)
@@ -55,7 +55,7 @@ public class CoverageTests
 
     [Theory]
     [InlineData("multexplosion1"), InlineData("midexplosion2"), InlineData("explosionred4"), InlineData("greenexplosion"), InlineData("fire")]
-    public void Animated_effects_are_flip_books(string sprite)
+    public void AnimatedEffectsAreFlipBooks(string sprite)
     {
         var frames = RenderedArt.Get(FxArt.PathOf(sprite)).Meta.Frames;
         Assert.NotNull(frames);
@@ -63,7 +63,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void The_shoot_cursor_press_animation_starts_on_the_resting_picture()
+    public void TheShootCursorPressAnimationStartsOnTheRestingPicture()
     {
         using var rest = RenderedArt.Decode(RenderedArt.Get($"{Sprites}ui/cursor_shoot.png"));
         var press = RenderedArt.Get($"{Sprites}ui/cursor_shoot_press.png");

@@ -28,7 +28,7 @@ public class SeamlessTests
     // Across the seam the picture must change no more than it usually does between two neighbouring rows inside it.
     [Theory]
     [MemberData(nameof(Tiled))]
-    public void Backgrounds_tile_without_a_seam_both_ways(string path)
+    public void BackgroundsTileWithoutASeamBothWays(string path)
     {
         using var bitmap = RenderedArt.Decode(RenderedArt.Get(path));
         AssertSeamless(path, bitmap, horizontal: true);
@@ -37,14 +37,14 @@ public class SeamlessTests
 
     [Theory]
     [MemberData(nameof(Beams))]
-    public void Beams_tile_along_their_length(string path)
+    public void BeamsTileAlongTheirLength(string path)
     {
         using var bitmap = RenderedArt.Decode(RenderedArt.Get(path));
         AssertSeamless(path, bitmap, horizontal: false);
     }
 
     [Fact]
-    public void A_picture_with_a_hard_edge_fails_the_seam_check()
+    public void APictureWithAHardEdgeFailsTheSeamCheck()
     {
         using var bitmap = Paint.Draw(64, 64, c =>
         {

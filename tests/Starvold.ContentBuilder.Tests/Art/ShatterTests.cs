@@ -18,7 +18,7 @@ public class ShatterTests
     // of the hull (or asteroid) is visible in exactly one piece, at the same place.
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void The_pieces_of_a_wreck_fit_back_into_its_whole(string kind)
+    public void ThePiecesOfAWreckFitBackIntoItsWhole(string kind)
     {
         var whole = ShatterArt.Whole(kind);
         var w = whole.Bitmap.Width;

@@ -6,7 +6,7 @@ namespace Starvold.ContentBuilder.Tests.Art;
 public class SpriteMetaTests
 {
     [Fact]
-    public void A_plain_sprite_writes_only_its_scale_and_pivot()
+    public void APlainSpriteWritesOnlyItsScaleAndPivot()
     {
         using var json = JsonDocument.Parse(new SpriteMeta(100, [0.5f, 0.25f]).ToJson());
         Assert.Equal(["pixelsPerUnit", "pivot"], json.RootElement.EnumerateObject().Select(p => p.Name));
@@ -14,7 +14,7 @@ public class SpriteMetaTests
     }
 
     [Fact]
-    public void Borders_frames_and_offsets_round_trip_under_their_names()
+    public void BordersFramesAndOffsetsRoundTripUnderTheirNames()
     {
         var meta = new SpriteMeta(64, [0, 1], [8, 9, 10, 11], new SpriteFrames(4, 2, 7, 24), [1.5f, -2]);
         var text = meta.ToJson();
@@ -31,7 +31,7 @@ public class SpriteMetaTests
     }
 
     [Fact]
-    public void Nine_slice_interface_art_carries_a_border_inside_its_picture()
+    public void NineSliceInterfaceArtCarriesABorderInsideItsPicture()
     {
         var sliced = RenderedArt.Assets.Where(a => a.Meta.Border is not null).ToArray();
         Assert.Contains(sliced, a => a.Path.EndsWith("ui/panel.png", StringComparison.Ordinal));
@@ -44,6 +44,6 @@ public class SpriteMetaTests
     }
 
     [Fact]
-    public void A_null_document_is_refused_with_a_message() =>
+    public void ANullDocumentIsRefusedWithAMessage() =>
         Assert.Throws<JsonException>(() => SpriteMeta.FromJson("null"));
 }

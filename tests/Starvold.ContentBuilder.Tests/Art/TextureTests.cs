@@ -8,7 +8,7 @@ public class TextureTests
     public static TheoryData<string> MarginedFolders => new() { "ships/", "weapons/", "bullets/", "fx/", "shatter/", "asteroids/" };
 
     [Fact]
-    public void Every_texture_decodes_shows_something_and_has_a_unique_lower_case_path()
+    public void EveryTextureDecodesShowsSomethingAndHasAUniqueLowerCasePath()
     {
         Assert.Equal(RenderedArt.Assets.Count, RenderedArt.Assets.Select(a => a.Path).Distinct().Count());
         foreach (var asset in RenderedArt.Assets)
@@ -25,7 +25,7 @@ public class TextureTests
     // Beams and lightning tile along their length, so only their sides must be clear.
     [Theory]
     [MemberData(nameof(MarginedFolders))]
-    public void Battle_sprites_keep_a_transparent_margin(string folder)
+    public void BattleSpritesKeepATransparentMargin(string folder)
     {
         var assets = RenderedArt.Assets.Where(a => a.Path.StartsWith(ArtCatalogue.SpriteFolder + folder, StringComparison.Ordinal)).ToArray();
         Assert.NotEmpty(assets);
@@ -52,7 +52,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_recipe_draws_the_same_bytes_every_time()
+    public void ARecipeDrawsTheSameBytesEveryTime()
     {
         var recipes = ArtCatalogue.Recipes().Where(r => r.Path.EndsWith("ships/locust.png", StringComparison.Ordinal) || r.Path.EndsWith("backgrounds/haze.png", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, recipes.Length);

@@ -143,7 +143,7 @@ public sealed class TimingTests : IDisposable
         host.backend.frameTime = 1f;
         Time.timeScale = 0.5f;
         host.Step();
-        Assert.Equal(Time.maximumDeltaTime * 0.5f, Time.deltaTime, 5);
+        Assert.Equal(Time.MaximumDeltaTime * 0.5f, Time.deltaTime, 5);
         Assert.Equal(1f, Time.unscaledDeltaTime, 5);
     }
 }

@@ -40,6 +40,17 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void ReopeningTheOpenFolderStaysWritableAndSeesItsOwnChanges()
+    {
+        Prefs.Open(folder.path);
+        Prefs.SetInt("LaunchCount", 6);
+
+        Prefs.Open(folder.path);
+        Assert.False(Prefs.IsReadOnly);
+        Assert.Equal(6, Prefs.GetInt("LaunchCount"));
+    }
+
+    [Fact]
     public void UseBeforeOpenSaysWhatIsMissing()
     {
         Prefs.Close();

@@ -20,6 +20,12 @@ public sealed class StoreRecoveryTests : IDisposable
         { "null", "null"u8.ToArray() },
         { "an integer that is text", "{\"strings\":{},\"ints\":{\"LaunchCount\":\"five\"}}"u8.ToArray() },
         { "a null string", "{\"strings\":{\"PlayerSoul\":null},\"ints\":{}}"u8.ToArray() },
+        { "an empty object", "{}"u8.ToArray() },
+        { "someone else's object", "{\"foo\":1}"u8.ToArray() },
+        { "no integers", "{\"strings\":{}}"u8.ToArray() },
+        { "no strings", "{\"ints\":{\"Version\":9}}"u8.ToArray() },
+        { "other letter case", "{\"Strings\":{},\"Ints\":{\"Version\":9}}"u8.ToArray() },
+        { "null integers", "{\"strings\":{},\"ints\":null}"u8.ToArray() },
     };
 
     [Theory]
@@ -42,6 +48,54 @@ public sealed class StoreRecoveryTests : IDisposable
             store.Flush();
         }
         Assert.Equal(1, StoredFile.Read(backupFile).ints["Version"]);
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsNotDamage()
+    {
+        File.WriteAllBytes(mainFile, [0xEF, 0xBB, 0xBF, .. "{\"strings\":{\"Name\":\"Ada\"},\"ints\":{\"Version\":4}}"u8]);
+
+        using var log = Log.Capture();
+        using var store = KeyValueStore.Open(folder.path);
+        Assert.Equal(4, store.GetInt("Version"));
+        Assert.Equal("Ada", store.GetString("Name"));
+        Assert.Empty(LinesAbout(log));
+        Assert.Empty(folder.FilesMatching("store.json.damaged-*"));
+    }
+
+    [Fact]
+    public void AFolderInTheMainFilesPlaceIsNamedAndMovedAside()
+    {
+        WriteTwoVersions();
+        File.Delete(mainFile);
+        Directory.CreateDirectory(mainFile);
+
+        using var log = Log.Capture();
+        using (var store = KeyValueStore.Open(folder.path))
+        {
+            Assert.Equal(1, store.GetInt("Version"));
+            Assert.Contains("is a folder, not a file", Assert.Single(LinesAbout(log)), StringComparison.Ordinal);
+            store.SetInt("Version", 3);
+            store.Flush();
+        }
+        Assert.Single(Directory.GetDirectories(folder.path, "store.json.damaged-*"));
+        Assert.Equal(3, StoredFile.ReadMain(folder).ints["Version"]);
+    }
+
+    [Fact]
+    public void TheBackupsStringsStayReadableBesideAGoodMainFile()
+    {
+        using (var store = KeyValueStore.Open(folder.path))
+        {
+            store.SetString("PlayerSoul", "good");
+            store.Flush();
+            store.SetString("PlayerSoul", "damaged");
+            store.Flush();
+        }
+        using var reopened = KeyValueStore.Open(folder.path);
+        Assert.Equal("damaged", reopened.GetString("PlayerSoul"));
+        Assert.Equal("good", reopened.GetBackupString("PlayerSoul"));
+        Assert.Equal("", reopened.GetBackupString("Settings"));
     }
 
     [Fact]

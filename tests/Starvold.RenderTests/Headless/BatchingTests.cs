@@ -6,7 +6,7 @@ namespace Starvold.RenderTests.Headless;
 public sealed class BatchingTests
 {
     [Fact]
-    public void Sprites_sharing_a_texture_share_a_draw_call_whatever_their_creation_order()
+    public void SpritesSharingATextureShareADrawCallWhateverTheirCreationOrder()
     {
         using var host = new GameHost();
         TestScene.OrthoCamera();
@@ -24,7 +24,7 @@ public sealed class BatchingTests
     }
 
     [Fact]
-    public void Off_screen_renderers_are_culled_and_a_different_order_splits_the_batch()
+    public void OffScreenRenderersAreCulledAndADifferentOrderSplitsTheBatch()
     {
         using var host = new GameHost();
         TestScene.OrthoCamera();

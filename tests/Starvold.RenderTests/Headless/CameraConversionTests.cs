@@ -10,7 +10,7 @@ public sealed class CameraConversionTests
     [InlineData(false, 3f, -2f, 0f)]
     [InlineData(false, -7f, 4f, 5f)]
     [InlineData(true, 0f, 0f, 2f)]
-    public void Screen_and_world_points_convert_both_ways(bool orthographic, float x, float y, float z)
+    public void ScreenAndWorldPointsConvertBothWays(bool orthographic, float x, float y, float z)
     {
         using var host = new GameHost();
         var camera = TestScene.Camera(orthographic);
@@ -26,7 +26,7 @@ public sealed class CameraConversionTests
     }
 
     [Fact]
-    public void Main_camera_is_the_enabled_one_tagged_MainCamera()
+    public void MainCameraIsTheEnabledOneTaggedMainCamera()
     {
         using var host = new GameHost();
         new GameObject("Other").AddComponent<Camera>();

@@ -25,7 +25,7 @@ public sealed class ParticleSystemTests
     [Theory]
     [InlineData(30, 1000, 30)]
     [InlineData(30, 10, 10)]
-    public void Burst_emits_its_count_up_to_the_particle_limit(int count, int max, int expected)
+    public void BurstEmitsItsCountUpToTheParticleLimit(int count, int max, int expected)
     {
         using var host = new GameHost();
         var ps = Burst(count, max);
@@ -36,7 +36,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Stopped_system_lets_its_particles_finish_then_stops_being_alive()
+    public void StoppedSystemLetsItsParticlesFinishThenStopsBeingAlive()
     {
         using var host = new GameHost();
         var ps = Burst(20, 100);
@@ -52,7 +52,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Non_looping_system_stops_after_its_duration_and_its_particles()
+    public void NonLoopingSystemStopsAfterItsDurationAndItsParticles()
     {
         using var host = new GameHost();
         var ps = Burst(5, 100);
@@ -67,7 +67,7 @@ public sealed class ParticleSystemTests
     [Theory]
     [InlineData(ParticleSystemSimulationSpace.Local, true)]
     [InlineData(ParticleSystemSimulationSpace.World, false)]
-    public void Local_particles_move_with_the_system_and_world_ones_stay(ParticleSystemSimulationSpace space, bool follows)
+    public void LocalParticlesMoveWithTheSystemAndWorldOnesStay(ParticleSystemSimulationSpace space, bool follows)
     {
         using var host = new GameHost();
         TestScene.OrthoCamera();
@@ -82,7 +82,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_read_back_as_written_and_dead_ones_are_dropped()
+    public void ParticlesReadBackAsWrittenAndDeadOnesAreDropped()
     {
         using var host = new GameHost();
         var ps = Burst(0, 8);

@@ -8,7 +8,7 @@ public sealed class SpriteSheetTests
     private static readonly byte[] Png = Texture2D.Solid(Color.green, "sheet", 64, 32).EncodeToPng();
 
     [Fact]
-    public void Flip_book_sidecar_cuts_one_sprite_per_frame_in_reading_order()
+    public void FlipBookSidecarCutsOneSpritePerFrameInReadingOrder()
     {
         const string meta = """{"pixelsPerUnit": 32, "pivot": [0.5, 0], "border": [1, 2, 3, 4], "frames": {"columns": 4, "rows": 2, "count": 6, "fps": 10}}""";
         var sheet = SpriteSheet.FromPng(Png, meta, "fx/flash.png");
@@ -29,7 +29,7 @@ public sealed class SpriteSheetTests
     [InlineData("""{"frames": {"columns": 2, "rows": 1, "count": 5}}""", "frames.count")]
     [InlineData("""not json""", "not valid JSON")]
     [InlineData("""{"wrapMode": "Mirror"}""", "wrapMode")]
-    public void Broken_sidecar_field_is_logged_by_name_and_keeps_its_default(string meta, string named)
+    public void BrokenSidecarFieldIsLoggedByNameAndKeepsItsDefault(string meta, string named)
     {
         using var log = Log.Capture();
         var sprite = Sprite.FromPng(Png, meta, "ui/panel.png");
@@ -42,11 +42,11 @@ public sealed class SpriteSheetTests
     [InlineData("""{"wrapMode": "Repeat"}""", TextureWrapMode.Repeat)]
     [InlineData("""{"wrapMode": "Clamp"}""", TextureWrapMode.Clamp)]
     [InlineData("""{}""", TextureWrapMode.Clamp)]
-    public void The_sidecar_decides_whether_a_texture_tiles(string meta, TextureWrapMode expected) =>
+    public void TheSidecarDecidesWhetherATextureTiles(string meta, TextureWrapMode expected) =>
         Assert.Equal(expected, SpriteSheet.FromPng(Png, meta, "backgrounds/stars.png").texture.wrapMode);
 
     [Fact]
-    public void Missing_texture_is_logged_and_replaced_by_the_checker()
+    public void MissingTextureIsLoggedAndReplacedByTheChecker()
     {
         using var log = Log.Capture();
         var sprite = Sprite.FromPng(null, null, "ships/missing.png");

@@ -7,7 +7,7 @@ namespace Starvold.RenderTests.UI;
 public sealed class FillRenderTests(WindowFixture window)
 {
     [Fact]
-    public void Radial_fill_at_a_quarter_covers_one_quarter()
+    public void RadialFillAtAQuarterCoversOneQuarter()
     {
         var shot = window.Shoot(() =>
         {

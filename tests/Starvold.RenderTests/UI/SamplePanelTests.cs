@@ -15,7 +15,7 @@ public sealed class SamplePanelTests(WindowFixture window)
 
     /// <summary>The panel a person looks at: written beside the test binaries as ui-sample-panel.png.</summary>
     [Fact]
-    public void Sample_panel_draws_title_controls_and_a_clipped_list()
+    public void SamplePanelDrawsTitleControlsAndAClippedList()
     {
         var shot = window.Shoot(Build);
         var path = Path.Combine(AppContext.BaseDirectory, "ui-sample-panel.png");

@@ -11,7 +11,7 @@ public sealed class TextSharpnessTests(WindowFixture window)
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
-    public void Text_is_sharp_at_every_scale_factor(float scaleFactor)
+    public void TextIsSharpAtEveryScaleFactor(float scaleFactor)
     {
         var shot = window.Shoot(() =>
         {

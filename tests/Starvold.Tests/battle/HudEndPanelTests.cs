@@ -11,7 +11,7 @@ public sealed class HudEndPanelTests : HudFixture
     [InlineData(true, true)]
     public void AWinInTheLastCampaignMissionOffersANextMissionOnlyWhenAClosingScreenFollows(bool closingScreen, bool nextShown)
     {
-        var missions = campaign(closingScreen);
+        var missions = Campaign(closingScreen);
         frame.SetCurrentMission(missions.missions[1]);
         StartBattle();
         ((TestMission)missions.missions[1]).completed = true;
@@ -24,7 +24,7 @@ public sealed class HudEndPanelTests : HudFixture
     [Fact]
     public void TheNextMissionButtonPicksTheNextMissionAndLoadsItsScene()
     {
-        var missions = campaign(closingScreen: false);
+        var missions = Campaign(closingScreen: false);
         frame.SetCurrentMission(missions.missions[0]);
         StartBattle();
         ((TestMission)missions.missions[0]).completed = true;
@@ -38,7 +38,7 @@ public sealed class HudEndPanelTests : HudFixture
     [Fact]
     public void WithFiftyCrystalsAndAPriceOfAHundredTheRebuildIsRefused()
     {
-        var battle = dieAndPressRebuild(crystals: 50);
+        var battle = DieAndPressRebuild(crystals: 50);
 
         Assert.True(Shown("FinMissionPanel/RebuildPanel/NotEnoughCrystalsToRebuildTxt"));
         Assert.Equal("100", TextOf("FinMissionPanel/RebuildPanel/RebuildCostTxt"));
@@ -51,7 +51,7 @@ public sealed class HudEndPanelTests : HudFixture
     [Fact]
     public void APaidRebuildTakesThePriceAndClosesThePanel()
     {
-        var battle = dieAndPressRebuild(crystals: 150);
+        var battle = DieAndPressRebuild(crystals: 150);
 
         Assert.Equal(50, frame.GetPlayerSoul().GetCrystals());
         Assert.Equal(50, Player.GetCrystals());
@@ -91,7 +91,7 @@ public sealed class HudEndPanelTests : HudFixture
     }
 
     /// <summary>The player dies with that many crystals and presses the rebuild button; the price counter has time to land.</summary>
-    private InGameFrame dieAndPressRebuild(int crystals)
+    private InGameFrame DieAndPressRebuild(int crystals)
     {
         frame.GetPlayerSoul().SetCrystals(crystals);
         var battle = StartBattle();
@@ -103,7 +103,7 @@ public sealed class HudEndPanelTests : HudFixture
     }
 
     /// <summary>Two campaign missions, and a closing screen after them when asked.</summary>
-    private MissionsManager campaign(bool closingScreen)
+    private MissionsManager Campaign(bool closingScreen)
     {
         var missions = DataAsset.CreateInstance<MissionsManager>();
         var list = new List<Mission> { DataAsset.CreateInstance<TestMission>(), DataAsset.CreateInstance<TestMission>() };

@@ -47,10 +47,10 @@ public sealed class HudHealthTests : HudFixture
         var lower = panels.Single(p => p.name == "HelperHpPanel");
         var upper = panels.Single(p => p != lower);
         Assert.Equal(lower.anchoredPosition.Y + lower.rect.height, upper.anchoredPosition.Y, 3);
-        Assert.Equal(("Freighter", "50%"), (text(lower, "HelperHpLabelTxt"), text(lower, "HelperHpTxt")));
-        Assert.Equal(("Station", "75%"), (text(upper, "HelperHpLabelTxt"), text(upper, "HelperHpTxt")));
-        Assert.Equal(playerBar * 0.5f, bar(lower), 3);
-        Assert.Equal(playerBar * 0.75f, bar(upper), 3);
+        Assert.Equal(("Freighter", "50%"), (TextOf(lower, "HelperHpLabelTxt"), TextOf(lower, "HelperHpTxt")));
+        Assert.Equal(("Station", "75%"), (TextOf(upper, "HelperHpLabelTxt"), TextOf(upper, "HelperHpTxt")));
+        Assert.Equal(playerBar * 0.5f, BarWidth(lower), 3);
+        Assert.Equal(playerBar * 0.75f, BarWidth(upper), 3);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class HudHealthTests : HudFixture
         Assert.Equal(Player.GetCrystals(), frame.GetPlayerSoul().GetCrystals());
     }
 
-    private static string text(RectTransform panel, string child) => panel.transform.Find(child)!.GetComponent<Text>()!.text;
+    private static string TextOf(RectTransform panel, string child) => panel.transform.Find(child)!.GetComponent<Text>()!.text;
 
-    private static float bar(RectTransform panel) => panel.transform.Find("HelperHpBar")!.GetComponent<RectTransform>()!.rect.width;
+    private static float BarWidth(RectTransform panel) => panel.transform.Find("HelperHpBar")!.GetComponent<RectTransform>()!.rect.width;
 }

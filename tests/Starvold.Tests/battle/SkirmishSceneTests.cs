@@ -75,19 +75,19 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
         var prices = new List<int>();
         for (var death = 0; death < 4; death++)
         {
-            prices.Add(dieAndReadPrice());
-            press("FinMissionPanel/RebuildPanel/RebuildBtn");
+            prices.Add(DieAndReadPrice());
+            Press("FinMissionPanel/RebuildPanel/RebuildBtn");
             host.Step();
             Assert.Equal(GameState.InProcess, Battle.GetGameState());
         }
         Assert.Equal([100, 200, 600, 1200], prices);
         Assert.Equal(10_000 - 2100, GameFrame.__().GetPlayerSoul().GetCrystals());
 
-        dieAndReadPrice();
-        press("FinMissionPanel/RestartBtn");
+        DieAndReadPrice();
+        Press("FinMissionPanel/RestartBtn");
         host.StepUntil(() => Battle.GetGameState() == GameState.InProcess && Battle.GetPlayerShip() is not null, 60);
 
-        Assert.Equal(100, dieAndReadPrice());
+        Assert.Equal(100, DieAndReadPrice());
         Assert.Equal(10_000 - 2100, GameFrame.__().GetPlayerSoul().GetCrystals());
     }
 
@@ -99,7 +99,7 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
         var first = Battle;
         GameFrame.__().Pause(true);
         Battle.ShowMenu();
-        press("FinMissionPanel/RestartBtn");
+        Press("FinMissionPanel/RestartBtn");
         host.StepUntil(() => InGameFrame.__() is { } battle && battle != first, 60);
 
         Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
@@ -108,11 +108,11 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
 
         host.Step();
         Battle.ShowMenu();
-        press("FinMissionPanel/GoToMainMenuBtn");
-        host.StepUntil(() => SceneManager.GetActiveScene().name == UiManager.MainMenuScene, 60);
+        Press("FinMissionPanel/GoToMainMenuBtn");
+        host.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuFrame.SceneName, 60);
     }
 
-    private int dieAndReadPrice()
+    private int DieAndReadPrice()
     {
         host.Step();
         Battle.GetPlayerShip()!.Hit(1_000_000f);
@@ -120,5 +120,5 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
         return Hud.GetRebuildCost();
     }
 
-    private void press(string path) => host.Click(Battle.GetMainCanvas()!.transform.Find(path)!.GetComponent<RectTransform>()!);
+    private void Press(string path) => host.Click(Battle.GetMainCanvas()!.transform.Find(path)!.GetComponent<RectTransform>()!);
 }

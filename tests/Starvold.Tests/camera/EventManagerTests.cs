@@ -13,14 +13,14 @@ public sealed class EventManagerTests : IDisposable
     {
         new GameObject("events").AddComponent<EventManager>();
         var calls = new List<string>();
-        void first() => calls.Add("first");
-        void second() => calls.Add("second");
-        EventManager.StartListening("Ping", first);
-        EventManager.StartListening("Ping", second);
+        void First() => calls.Add("first");
+        void Second() => calls.Add("second");
+        EventManager.StartListening("Ping", First);
+        EventManager.StartListening("Ping", Second);
         EventManager.StartListening("Other", () => calls.Add("other"));
 
         EventManager.TriggerEvent("Ping");
-        EventManager.StopListening("Ping", first);
+        EventManager.StopListening("Ping", First);
         EventManager.TriggerEvent("Ping");
         EventManager.TriggerEvent("Nobody");
 

@@ -48,19 +48,19 @@ public sealed class ButtonSoundTests : IDisposable
         {
             using var stream = entry.Open();
             using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            collectSilent(doc.RootElement, entry.FullName, silent);
+            CollectSilent(doc.RootElement, entry.FullName, silent);
         }
         Assert.True(silent.Count == 0, "add {\"type\": \"BtnSound\"} beside these buttons: " + string.Join(", ", silent));
     }
 
     /// <summary>Walks objects (any element with "components") and notes those with a Button and no BtnSound.</summary>
-    private static void collectSilent(JsonElement element, string file, List<string> silent)
+    private static void CollectSilent(JsonElement element, string file, List<string> silent)
     {
         if (element.ValueKind == JsonValueKind.Array)
         {
             foreach (var item in element.EnumerateArray())
             {
-                collectSilent(item, file, silent);
+                CollectSilent(item, file, silent);
             }
             return;
         }
@@ -80,7 +80,7 @@ public sealed class ButtonSoundTests : IDisposable
         }
         foreach (var property in element.EnumerateObject())
         {
-            collectSilent(property.Value, file, silent);
+            CollectSilent(property.Value, file, silent);
         }
     }
 }

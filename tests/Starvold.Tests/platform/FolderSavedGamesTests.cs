@@ -134,6 +134,21 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
+    public void SigningInClearsWritesAbandonedLongAgoAndLeavesFreshOnes()
+    {
+        var old = Path.Combine(folder.path, ".game_save_name.save.tmp-4242");
+        var fresh = Path.Combine(folder.path, ".game_save_name.save.tmp-4343");
+        File.WriteAllText(old, "{\"format\":1,\"na");
+        File.WriteAllText(fresh, "{");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+
+        SignIn();
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
     public void NothingIsWrittenBeforeSigningIn()
     {
         SavedGameStatus? status = null;

@@ -25,6 +25,8 @@ public sealed class UnreliableSavedGames(ISavedGamesService inner, TimeSpan dela
     public void CommitUpdate(SavedGameMetadata game, byte[] data, Action<SavedGameStatus, SavedGameMetadata?> done) =>
         Later(() => { if (fail) { Post(() => done(SavedGameStatus.IoError, null)); } else { inner.CommitUpdate(game, data, done); } });
 
+    public void Flush(TimeSpan timeout) => inner.Flush(timeout);
+
     private static void Post(Action action) => ServiceQueue.MainThread.Post(action);
 
     private void Later(Action action)

@@ -32,6 +32,7 @@ public static class ContentCheck
                 bundle.Unload();
             }
         }
-        return errors;
+        // A broken document is met again by every check that loads it; one fault, one line.
+        return [.. errors.Distinct()];
     }
 }

@@ -18,6 +18,9 @@ public static class ContentPipeline
     public const string ScenesBundle = "scenes";
     public const string BundleExtension = ".bundle";
 
+    /// <summary>The exit code after content faults, each already printed as one error line (the build adds no other).</summary>
+    public const int ContentFaultsExitCode = 3;
+
     public static int Build(string contentDir, string outDir, IReadOnlyList<string> gameAssemblies)
     {
         var clock = Stopwatch.StartNew();
@@ -58,8 +61,8 @@ public static class ContentPipeline
             {
                 Console.Error.WriteLine($"content error: {error}");
             }
-            Console.Error.WriteLine($"content: {errors.Count} error(s); bundles not written");
-            return 1;
+            Console.Error.WriteLine($"content: {errors.Count} fault(s); bundles not written");
+            return ContentFaultsExitCode;
         }
 
         Directory.CreateDirectory(bundlesDir);

@@ -48,6 +48,8 @@ public static class UiArt
         ("cursor_pointer", CursorPointer),
         ("cursor_shoot", () => CursorShoot(0)),
         ("cursor_shoot_press", () => CursorShootPress()),
+        // A star-map mission panel: a plate inside a clear margin, so panels laid edge to edge keep a gap.
+        ("mission_panel", () => Sliced(128, 48, 20, c => { c.Translate(4, 4); Plate(c, 120, 40, 10, new SKColor(16, 52, 92, 235), Frame); })),
         ("planet_dot", () => Plain(32, 32, c => Paint.GlowDot(c, 16, 16, 14, Frame))),
         ("seeker_dot", () => Plain(24, 24, c => Paint.GlowDot(c, 12, 12, 11, SKColors.White))),
         ("house_banner", () => Plain(640, 100, HouseBanner)),
