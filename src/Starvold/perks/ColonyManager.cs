@@ -53,7 +53,7 @@ public sealed class ColonyManager : DataAsset
         soul.AddCrystals(amount);
         inGameTime = 0f;
         storeTime(now());
-        showIncome(soul);
+        showIncome(soul, amount);
     }
 
     /// <summary>The offline payment, run by the first game-frame start of the process once the progress record is loaded.</summary>
@@ -90,15 +90,31 @@ public sealed class ColonyManager : DataAsset
         storeTime(stored.AddHours(hours));
     }
 
-    /// <summary>In battle the ship's purse (what the HUD shows) takes the new balance; on the star map the counter counts up.</summary>
-    private static void showIncome(PlayerSoul soul)
+    /// <summary>
+    /// In battle the ship's purse (what the HUD shows) takes the new balance; on the star map the counter counts
+    /// up and the crystals fly from the colony planet to it.
+    /// </summary>
+    private static void showIncome(PlayerSoul soul, int amount)
     {
         if (GameFrame.IsRunning())
         {
             InGameFrame.__()?.GetStage().GetPlayerShip()?.SetCrystals(soul.GetCrystals());
             return;
         }
-        CristalsTxtController.__()?.UpdateFromSoul();
+        var counter = CristalsTxtController.__();
+        counter?.UpdateFromSoul();
+        if (counter is null || MainMenuFrame.__() is not { } map || map.GetPlanetsManager()?.GetPlanet(PlanetType.Yakanava) is not { } colony
+            || map.GetMainCamera() is not { } camera || counter.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var flight = GameFrame.__().GetFxManager()?.Create(FxType.CrystalsInSpace, colony.transform.position.xy)?.GetComponentInChildren<ParticlesFollow>();
+        if (flight is not null)
+        {
+            var screen = canvas.WorldToScreenPoint(counter.transform.position);
+            flight.SetMaxParticles(amount);
+            flight.SetFollowTo(camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen, -camera.transform.position.Z)) with { Z = 0f });
+        }
     }
 
     private static DateTime now() => clock.GetUtcNow().UtcDateTime.ToLocalTime();

@@ -7,7 +7,7 @@ namespace Starvold;
 /// The colony screen on the star map: the income figures and the perk research screen, opened from the
 /// colony planet's panel and closed with its back button.
 /// </summary>
-public sealed class ColonyParentPanelController : Behaviour
+public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
 {
     private const string OpenParameter = "Open";
 
@@ -23,9 +23,6 @@ public sealed class ColonyParentPanelController : Behaviour
     public Button? backBtn;
     [NonSerialized] private Animator? backBtnAnim;
     [NonSerialized] private Transform? planetTr;
-
-    /// <summary>Raised when the screen opens on a planet and when it closes (with none), for the star map to focus or let go.</summary>
-    public static event Action<Transform?>? planetSelectionChanged;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -45,6 +42,7 @@ public sealed class ColonyParentPanelController : Behaviour
 
     protected override void Start()
     {
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.SetColonyScreen(this);
         backBtn?.onClick.AddListener(HideColonyInfo);
         backBtnAnim = backBtn?.GetComponent<Animator>();
         if (!GameFrame.HasInstance || GameFrame.__().GetColonyManager() is null)
@@ -65,10 +63,10 @@ public sealed class ColonyParentPanelController : Behaviour
         colonyNotReadyContainer?.SetActive(false);
     }
 
+    /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
     public void ShowColonyInfo(Transform? planetTr)
     {
         this.planetTr = planetTr;
-        planetSelectionChanged?.Invoke(planetTr);
         colonyInfoPanel?.Show();
         colonyPerksController?.BuildPerkBtnsPositions();
         backBtnAnim?.SetBool(OpenParameter, true);
@@ -81,7 +79,7 @@ public sealed class ColonyParentPanelController : Behaviour
     public void HideColonyInfo()
     {
         colonyInfoPanel?.Hide();
-        planetSelectionChanged?.Invoke(null);
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.OnMissionDeApply();
         ColonyPerksController.ClearBranchLines();
         backBtnAnim?.SetBool(OpenParameter, false);
         perkInfoDlgController?.Hide();

@@ -74,6 +74,7 @@ public sealed class PerkInfoDlgController : AnimatedDlg
         soul.LearPerk(currentPerk.perkType);
         soul.SetCrystals(soul.GetCrystals() - currentPerk.price);
         colonyPerksController?.UpdatePerksBtnsStatus();
+        // The scene's read-out, unless the dialog names its own.
         (cristalsTxtController.Exists() ? cristalsTxtController : CristalsTxtController.__())?.UpdateFromSoul();
         Hide();
     }

@@ -105,10 +105,33 @@ public sealed class ColonyScreenTests : IDisposable
     public void TheBackButtonClosesTheScreenAndTakesTheLinesAway()
     {
         Open(100, PerkType.Reinforcement);
-        Click(GameObject.Find("ColonyCanvas")!.transform.Find("BackBtn")!.gameObject);
+        Click(ColonyParentPanelController.instance!.backBtn!.gameObject);
         host.Step(2);
         Assert.Empty(GameObject.FindGameObjectsWithTag(ColonyPerksController.BranchLineTag));
         Assert.False(ColonyParentPanelController.instance!.IsOpened() && !ColonyParentPanelController.instance.colonyInfoPanel!.IsClosing());
+    }
+
+    [Fact]
+    public void OnTheStarMapTheColonyPlanetsPanelOpensTheScreenAndBackLetsThePlanetGo()
+    {
+        Prefs.SetString(PlayerSoul.Key, new PlayerSoul { perks = [PerkType.Reinforcement] }.ToJson());
+        host.LoadScene("MainMenu");
+        host.StepUntil(() => GameObject.FindObjectsOfType<ColonyPlanet>().Length > 0, 600);
+        var colonyPanel = GameObject.FindObjectsOfType<ColonyPlanet>().Single();
+        host.StepUntil(colonyPanel.IsActivateFinished, 2000);
+        var screen = ColonyParentPanelController.instance!;
+        Assert.False(screen.IsOpened());
+
+        host.Click(colonyPanel.GetMissionPanel()!.GetComponent<RectTransform>()!);
+        host.StepSeconds(1.5f);
+        Assert.True(screen.IsOpened());
+        Assert.True(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(ColonyPerksController.BranchLineTag));
+
+        host.Click(screen.backBtn!.GetComponent<RectTransform>()!);
+        host.StepSeconds(1f);
+        Assert.False(screen.IsOpened());
+        Assert.False(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
     }
 
     private void Open(int crystals, params PerkType[] learned)
