@@ -17,13 +17,17 @@ public sealed class HpModule : Perk
         }
         if (InGameFrame.__()?.GetStage().GetPlayerShip() is { } ship)
         {
-            Apply(ship);
+            ApplyWhenLearned(ship);
         }
     }
 
     /// <summary>Raises the ship's maximum health (it starts full) and fits the repair component when that branch is learned.</summary>
-    public void Apply(Ship ship)
+    public void ApplyWhenLearned(Ship ship)
     {
+        if (!IsLearned())
+        {
+            return;
+        }
         ship.SetMaxHealth(ship.maxHealth + (ship.maxHealth * addHpPerc * 0.01f));
         if (getMaxLearnedChild(PerkType.HpModuleRegeneration) is HpModuleChild regeneration)
         {

@@ -206,6 +206,20 @@ public sealed class BattlePerkTests : PerkFixture
         Assert.Equal("50%", TextOf("TopBar/HpTxt"));
     }
 
+    [Theory]
+    [InlineData(new[] { PerkType.HpModule }, 120f)]
+    [InlineData(new[] { PerkType.Reinforcement }, 100f)]
+    public void ARebuiltShipGetsTheHpModuleAgain(PerkType[] learned, float maxHealth)
+    {
+        Learn(learned);
+        StartBattle();
+        KillPlayer();
+        host.Step(3);
+        InGameFrame.__()!.RebuildPlayer();
+        host.Step();
+        Assert.Equal(maxHealth, Player.maxHealth);
+    }
+
     [Fact]
     public void TheRegenerationGradeRepairsTheHullEveryFewSeconds()
     {
