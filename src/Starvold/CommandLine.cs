@@ -15,6 +15,9 @@ public static class CommandLine
           --resolution WxH     open the window at that size instead of the stored or chosen one
           --test-mode          the developer panels and test shortcuts
           --bot                an AI flies the player's ship
+          --mission N          play campaign mission N; with --bot, to its end, printing one line
+          --ship KIND          the ship for --mission (default: the best researched one)
+          --weapons LOADOUT    its weapons, such as W1=Blaster,W2=SlideGun (default: saved or standard)
           --seed N             the random seed, so a run repeats exactly
           --data-dir PATH      where progress, settings and player.log live
           --cloud-dir PATH     the saved-games folder the progress is mirrored to (any synced folder)
@@ -136,6 +139,30 @@ public static class CommandLine
                     }
                     options = options with { cloudDir = cloud };
                     break;
+                case "--mission":
+                    if (!TryCount(Value(), out var mission))
+                    {
+                        error = "--mission needs the number of a campaign mission, from 1";
+                        return false;
+                    }
+                    options = options with { mission = mission };
+                    break;
+                case "--ship":
+                    if (!Enum.TryParse<ShipType>(Value(), ignoreCase: true, out var ship) || ship == ShipType.Undefined || !Enum.IsDefined(ship))
+                    {
+                        error = "--ship needs a ship kind, such as Flea or Scarab";
+                        return false;
+                    }
+                    options = options with { ship = ship };
+                    break;
+                case "--weapons":
+                    if (!TryLoadout(Value(), out var weapons))
+                    {
+                        error = "--weapons needs gun places and weapons, such as W1=Blaster,W2=SlideGun";
+                        return false;
+                    }
+                    options = options with { weapons = weapons };
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return false;
@@ -149,6 +176,16 @@ public static class CommandLine
         if (options.screenshot is not null && options.frames == 0)
         {
             error = "--screenshot needs --frames N: the picture is taken after the last frame";
+            return false;
+        }
+        if ((options.ship is not null || options.weapons is not null) && options.mission == 0)
+        {
+            error = "--ship and --weapons choose the loadout of --mission N";
+            return false;
+        }
+        if (options.mission > 0 && options.scene is not null)
+        {
+            error = "--mission plays its own scene; leave out --scene";
             return false;
         }
         if (options.screenshot is not null && options.headless)
@@ -168,6 +205,29 @@ public static class CommandLine
             return false;
         }
         size = new Resolution(w, h);
+        return true;
+    }
+
+    /// <summary>"W1=Blaster,W2=SlideGun": each place once, each a known place and weapon.</summary>
+    private static bool TryLoadout(string? text, out IReadOnlyDictionary<GunPlace, WeaponType> weapons)
+    {
+        var loadout = new Dictionary<GunPlace, WeaponType>();
+        weapons = loadout;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+        foreach (var pair in text.Split(','))
+        {
+            var parts = pair.Split('=');
+            if (parts.Length != 2
+                || !Enum.TryParse<GunPlace>(parts[0].Trim(), ignoreCase: true, out var place) || !Enum.IsDefined(place)
+                || !Enum.TryParse<WeaponType>(parts[1].Trim(), ignoreCase: true, out var weapon) || !Enum.IsDefined(weapon) || weapon == WeaponType.Undefined
+                || !loadout.TryAdd(place, weapon))
+            {
+                return false;
+            }
+        }
         return true;
     }
 

@@ -50,8 +50,16 @@ public static class GameRunner
             }
             try
             {
-                var load = SceneManager.LoadSceneAsync(options.scene ?? DefaultScene);
-                var ran = RunFrames(backend, options, load);
+                CampaignRun? run = null;
+                // An unattended mission run prints its one line; the log keeps the rest.
+                Log.echoToConsole = !(options.mission > 0 && options.bot);
+                if (options.mission > 0 && !CampaignRun.TryPrepare(options, out run, out var missionError))
+                {
+                    Console.Error.WriteLine($"Starvold: {missionError}");
+                    return 2;
+                }
+                var load = SceneManager.LoadSceneAsync(run?.SceneName ?? options.scene ?? DefaultScene);
+                var ran = RunFrames(backend, options, load, run);
                 if (load.error is not null)
                 {
                     Console.Error.WriteLine($"Starvold: the scene '{load.sceneName}' could not be loaded ({load.error})");
@@ -117,13 +125,25 @@ public static class GameRunner
     }
 
     /// <summary>Runs the frames asked for (or until the window closes); returns how many ran.</summary>
-    private static int RunFrames(IBackend backend, LaunchOptions options, SceneLoadOperation load)
+    private static int RunFrames(IBackend backend, LaunchOptions options, SceneLoadOperation load, CampaignRun? run)
     {
         var first = Time.frameCount;
         var botPending = options.bot;
+        BotPilot? bot = null;
         var stats = options.reportEvery > 0 ? new RunStats(options.reportEvery) : null;
         while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
         {
+            if (run is not null && bot is not null && InGameFrame.__() is { } played)
+            {
+                if (!run.HasStarted)
+                {
+                    run.OnBattleStarted();
+                }
+                else if (run.IsOver(played))
+                {
+                    break;
+                }
+            }
             if (botPending && load.isDone)
             {
                 botPending = false;
@@ -132,7 +152,7 @@ public static class GameRunner
                     Log.Error($"--bot needs a battle scene: '{load.sceneName}' has no battle frame");
                     break;
                 }
-                battle.gameObject.AddComponent<BotPilot>();
+                bot = battle.gameObject.AddComponent<BotPilot>();
             }
             if (options.screenshot is not null && Time.frameCount - first == options.frames - 1 && backend is RaylibBackend window)
             {
@@ -143,6 +163,10 @@ public static class GameRunner
                 break;
             }
             stats?.AfterFrame();
+        }
+        if (run is not null && bot is not null)
+        {
+            Console.WriteLine(run.Report(InGameFrame.__(), bot.GetDeaths()));
         }
         return Time.frameCount - first;
     }

@@ -40,6 +40,15 @@ public sealed record LaunchOptions
 
     public bool help { get; init; }
 
+    /// <summary>The campaign mission to play, counted from 1; 0 for none.</summary>
+    public int mission { get; init; }
+
+    /// <summary>The ship for --mission; none takes the best researched one.</summary>
+    public ShipType? ship { get; init; }
+
+    /// <summary>The loadout for --mission; none takes the ship's saved or default one.</summary>
+    public IReadOnlyDictionary<GunPlace, WeaponType>? weapons { get; init; }
+
     /// <summary>Seconds of game time between two run-stats lines; 0 writes none.</summary>
     public int reportEvery { get; init; }
 }

@@ -32,6 +32,9 @@ public sealed class Camera : Behaviour
     /// <summary>The object layers this camera draws.</summary>
     public int cullingMask = -1;
 
+    /// <summary>Draws after the UI instead of before it, for world models that stand on UI panels.</summary>
+    public bool drawOverUi;
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main => RenderModule.MainCamera();
 

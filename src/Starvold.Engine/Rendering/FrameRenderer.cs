@@ -4,7 +4,8 @@ namespace Starvold.Engine;
 
 /// <summary>
 /// Builds and draws a frame: each camera in depth order collects what it sees, sorts it into the
-/// draw order and hands it to the device; then the screen overlay and the cursor.
+/// draw order and hands it to the device; then the screen overlay, the cameras that draw over the UI,
+/// and the cursor.
 /// </summary>
 internal static class FrameRenderer
 {
@@ -14,6 +15,10 @@ internal static class FrameRenderer
     private static readonly CameraPass pass = new();
     private static readonly DrawList overlay = new();
     private static readonly List<Camera> ordered = [];
+
+    // PERF: the two overlay fillers are bound once, not per frame.
+    private static readonly Action<DrawList> fillUi = ScreenOverlay.Fill;
+    private static readonly Action<DrawList> fillCursor = Cursor.Draw;
 
     /// <summary>Draws the frame on the device, or only builds and counts it when there is none (headless).</summary>
     public static void Render(IRenderDevice? device)
@@ -29,8 +34,29 @@ internal static class FrameRenderer
         {
             device?.BeginPass(Matrix4x4.Identity, CameraClearFlags.SolidColor, Color.black);
         }
+        DrawCameras(device, overUi: false);
+        DrawOverlay(device, fillUi);
+        DrawCameras(device, overUi: true);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].isVisible)
+            {
+                RenderStats.visibleRenderers++;
+            }
+        }
+        RenderStats.culledRenderers = renderers.Count - RenderStats.visibleRenderers;
+        DrawOverlay(device, fillCursor);
+    }
+
+    private static void DrawCameras(IRenderDevice? device, bool overUi)
+    {
+        var renderers = RenderModule.Renderers;
         foreach (var camera in ordered)
         {
+            if (camera.drawOverUi != overUi)
+            {
+                continue;
+            }
             pass.Begin(camera);
             for (var i = 0; i < renderers.Count; i++)
             {
@@ -45,22 +71,12 @@ internal static class FrameRenderer
             device?.BeginPass(pass.viewProjection, camera.clearFlags, camera.backgroundColor);
             device?.Draw(pass.list);
         }
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i].isVisible)
-            {
-                RenderStats.visibleRenderers++;
-            }
-        }
-        RenderStats.culledRenderers = renderers.Count - RenderStats.visibleRenderers;
-        DrawOverlay(device);
     }
 
-    private static void DrawOverlay(IRenderDevice? device)
+    private static void DrawOverlay(IRenderDevice? device, Action<DrawList> fill)
     {
         overlay.Clear(sortItems: false);
-        ScreenOverlay.Fill(overlay);
-        Cursor.Draw(overlay);
+        fill(overlay);
         if (overlay.itemCount == 0)
         {
             return;

@@ -51,8 +51,13 @@ public sealed class Mission3 : CampaignMission
 
     public override void Update()
     {
-        if (levelTime() > 1f && showMsg(0))
+        // The opening message comes first: the later ones wait for it even when their condition already holds.
+        if (!msgShowed(0))
         {
+            if (levelTime() > 1f)
+            {
+                showMsg(0);
+            }
             return;
         }
         // Messages 1 to 4 follow the holders still standing: 3, 2, 1, none.

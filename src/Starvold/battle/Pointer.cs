@@ -11,6 +11,7 @@ public sealed class Pointer : Behaviour
     public Transform? pointTo;
     public Transform? playerTr;
     public float distToPlayer = 1f;
+    [NonSerialized] private PointerType pointerType;
 
     protected override void Start()
     {
@@ -43,6 +44,10 @@ public sealed class Pointer : Behaviour
     public void SetPointTo(Transform? pointTo) => this.pointTo = pointTo;
 
     public Transform? GetPointTo() => pointTo;
+
+    public PointerType GetPointerType() => pointerType;
+
+    public void SetPointerType(PointerType pointerType) => this.pointerType = pointerType;
 
     public void SetPlayerTr(Transform? playerTr) => this.playerTr = playerTr;
 

@@ -34,6 +34,7 @@ public sealed class PointerManager : DataAsset
             return null;
         }
         pointer.SetPointTo(pointTo);
+        pointer.SetPointerType(pointerType);
         return pointer;
     }
 

@@ -2,7 +2,10 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>A timer that cycles through a list of phase lengths and flags the update in which a phase ended.</summary>
+/// <summary>
+/// A timer that cycles through a list of phase lengths and flags the update in which a phase ended; the
+/// research model uses three of them to turn, aim and fire at random, the AI's variants step it themselves.
+/// </summary>
 public sealed class TimePhase
 {
     private readonly float[] phaseTimes;
@@ -23,8 +26,20 @@ public sealed class TimePhase
         phaseTime = phaseTimes[0];
     }
 
+    /// <summary>Phases of random lengths: a count from <paramref name="minCnt"/> to <paramref name="maxCnt"/> (both included), each lasting <paramref name="minTime"/> to <paramref name="maxTime"/> seconds.</summary>
+    public static TimePhase Random(int minCnt, int maxCnt, float minTime, float maxTime)
+    {
+        var times = new float[Rand.Range(minCnt, maxCnt + 1)];
+        for (var i = 0; i < times.Length; i++)
+        {
+            times[i] = Rand.Range(minTime, maxTime);
+        }
+        return new TimePhase(times);
+    }
+
     public void Update() => Update(Time.deltaTime);
 
+    /// <summary>The end of a phase is checked before the time grows, so a switch is seen one update after the phase ran out.</summary>
     public void Update(float dt)
     {
         switched = false;

@@ -71,7 +71,7 @@ public sealed class StartOptionsTests : IDisposable
     [Fact]
     public void TheHelpListsOptionsThatParse()
     {
-        var samples = new Dictionary<string, string> { ["N"] = "3", ["NAME"] = "skirmish", ["PATH"] = "/tmp/x", ["WxH"] = "1280x720" };
+        var samples = new Dictionary<string, string> { ["N"] = "3", ["NAME"] = "skirmish", ["PATH"] = "/tmp/x", ["WxH"] = "1280x720", ["KIND"] = "Flea", ["LOADOUT"] = "W1=Blaster" };
         var lines = CommandLine.Usage.Split('\n').Where(l => l.TrimStart().StartsWith('-')).ToList();
         Assert.NotEmpty(lines);
         foreach (var line in lines)
@@ -82,6 +82,10 @@ public sealed class StartOptionsTests : IDisposable
             if (option == "--screenshot")
             {
                 args = [.. args, "--frames", "1"];
+            }
+            if (option is "--ship" or "--weapons")
+            {
+                args = [.. args, "--mission", "1"];
             }
             Assert.True(CommandLine.TryParse(args, out _, out var error), $"{line.Trim()}: {error}");
         }

@@ -52,6 +52,10 @@ public static class UiArt
         ("mission_panel", () => Sliced(128, 48, 20, c => { c.Translate(4, 4); Plate(c, 120, 40, 10, new SKColor(16, 52, 92, 235), Frame); })),
         ("planet_dot", () => Plain(32, 32, c => Paint.GlowDot(c, 16, 16, 14, Frame))),
         ("seeker_dot", () => Plain(24, 24, c => Paint.GlowDot(c, 12, 12, 11, SKColors.White))),
+        ("cell", () => Sliced(96, 96, 20, c => Plate(c, 96, 96, 12, new SKColor(16, 44, 76, 210), Paint.Scale(Frame, 0.8f)))),
+        ("cell_locked", () => Sliced(96, 96, 20, c => Plate(c, 96, 96, 12, new SKColor(22, 24, 30, 200), new SKColor(90, 96, 110)))),
+        ("lock", () => Plain(48, 48, Lock)),
+        ("focus_frame", () => Sliced(64, 64, 16, FocusRing)),
         ("house_banner", () => Plain(640, 100, HouseBanner)),
         ("line", () => Sliced(8, 4, 2, c => { using var fill = Paint.Fill(Frame); c.DrawRect(0, 1, 8, 2, fill); }, pivot: [0, 0.5f])),
     ];
@@ -99,6 +103,30 @@ public static class UiArt
         c.Translate(on ? 48 : 0, 0);
         Round(c, 48, on ? new SKColor(210, 255, 230) : new SKColor(170, 176, 190), SKColors.White);
         c.Restore();
+    }
+
+    /// <summary>A padlock: the mark of an item that still has to be researched.</summary>
+    private static void Lock(SKCanvas c)
+    {
+        using var shackle = Paint.Stroke(new SKColor(200, 206, 220), 5);
+        c.DrawArc(new SKRect(14, 6, 34, 30), 180, 180, false, shackle);
+        c.DrawLine(14, 18, 14, 24, shackle);
+        c.DrawLine(34, 18, 34, 24, shackle);
+        using var body = Paint.Fill(new SKColor(200, 206, 220));
+        c.DrawRoundRect(new SKRect(9, 22, 39, 44), 4, 4, body);
+        using var hole = Paint.Fill(new SKColor(40, 44, 56));
+        c.DrawCircle(24, 31, 3.5f, hole);
+        c.DrawRect(22.5f, 31, 3, 7, hole);
+    }
+
+    /// <summary>The keyboard focus: a bright gold ring with a soft glow, open in the middle.</summary>
+    private static void FocusRing(SKCanvas c)
+    {
+        var rect = new SKRect(4, 4, 60, 60);
+        using var glow = Paint.Stroke(new SKColor(255, 210, 80, 90), 8);
+        c.DrawRoundRect(rect, 12, 12, glow);
+        using var ring = Paint.Stroke(new SKColor(255, 226, 120), 3);
+        c.DrawRoundRect(rect, 12, 12, ring);
     }
 
     private static void Check(SKCanvas c)
