@@ -22,6 +22,7 @@ public class MainMenuFrame : ActiveGameFrame
     [NonSerialized] private PlanetsManager? planetsManager;
     [NonSerialized] private MainMenuCameraController? cameraController;
     [NonSerialized] private LineDrawer? lineDrawer;
+    [NonSerialized] private GooglePlayHelper? googlePlayHelper;
 
     /// <summary>The first star-map frame created; empty once its scene object is gone.</summary>
     public static MainMenuFrame? instance => registered.Exists() ? registered : null;
@@ -74,6 +75,9 @@ public class MainMenuFrame : ActiveGameFrame
     public PlanetsManager? GetPlanetsManager() => planetsManager;
 
     public LineDrawer? GetLineDrawer() => lineDrawer;
+
+    /// <summary>The sign-in button's helper on this object, looked up once.</summary>
+    public GooglePlayHelper? GetGooglePlayHelper() => googlePlayHelper ??= GetComponent<GooglePlayHelper>();
 
     public ScenesLoader? GetScenesLoader() => sceneLoader;
 
