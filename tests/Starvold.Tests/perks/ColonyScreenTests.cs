@@ -102,6 +102,26 @@ public sealed class ColonyScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyboardAloneWalksTheTreesAndOpensTheLearnDialog()
+    {
+        Open(100, PerkType.Reinforcement);
+        var events = EventSystem.current!;
+        Assert.Same(ColonyParentPanelController.instance!.backBtn!.gameObject, events.currentSelectedGameObject);
+
+        host.Tap(KeyCode.DownArrow);
+        var perk = ColonyParentPanelController.instance.colonyPerksController!.GetPerkBtns().Single(p => p.Value == events.currentSelectedGameObject).Key;
+        host.Tap(KeyCode.Return);
+        host.StepSeconds(0.7f);
+
+        Assert.True(Dlg("").activeSelf);
+        Assert.Equal(perk, ColonyParentPanelController.instance.perkInfoDlgController!.GetCurrentPerk()!.perkType);
+        Assert.Same(Dlg("BackBtn"), events.currentSelectedGameObject);
+        host.Tap(KeyCode.Return);
+        host.StepSeconds(1f);
+        Assert.False(Dlg("").activeSelf);
+    }
+
+    [Fact]
     public void TheBackButtonClosesTheScreenAndTakesTheLinesAway()
     {
         Open(100, PerkType.Reinforcement);
@@ -132,6 +152,26 @@ public sealed class ColonyScreenTests : IDisposable
         host.StepSeconds(1f);
         Assert.False(screen.IsOpened());
         Assert.False(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
+    }
+
+    [Fact]
+    public void OnTheStarMapAMinutesIncomeFliesFromTheColonyToTheCounter()
+    {
+        Prefs.SetString(PlayerSoul.Key, new PlayerSoul { crystals = 100, crystalMines = 2, perks = [PerkType.Reinforcement] }.ToJson());
+        ColonyManager.OnBeforeSceneLoadRuntimeMethod();
+        host.LoadScene("MainMenu");
+        host.StepSeconds(60.1f);
+
+        Assert.Equal(120, GameFrame.__().GetPlayerSoul().GetCrystals());
+        var flight = GameObject.FindObjectsOfType<ParticlesFollow>().Single();
+        Assert.Equal(20, flight.maxParticles);
+        var colony = MainMenuFrame.__()!.GetPlanetsManager()!.GetPlanet(PlanetType.Yakanava)!;
+        Assert.True(Vector2.Distance(flight.transform.position.xy, colony.transform.position.xy) < 3f);
+        // Bound for the read-out in the bottom left corner of the screen.
+        var camera = MainMenuFrame.__()!.GetMainCamera()!;
+        var screen = camera.WorldToScreenPoint(flight.followToStaticPos);
+        Assert.InRange(screen.X, 0f, 300f);
+        Assert.InRange(screen.Y, 0f, 120f);
     }
 
     private void Open(int crystals, params PerkType[] learned)
