@@ -50,7 +50,7 @@ public class MainMenuFrame : ActiveGameFrame
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        if (!backPressed())
+        if (!backPressed() || planetMissionManager?.BriefingOwnsBackPress() == true)
         {
             return;
         }
@@ -92,6 +92,6 @@ public class MainMenuFrame : ActiveGameFrame
         sceneLoader?.LoadScene(mission.GetInGameSceneName());
     }
 
-    // Escape on the keyboard, B on a gamepad; a dialog that is open on top handles its own.
-    private static bool backPressed() => Input.GetKeyUp(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East);
+    // Escape on the keyboard, B on a gamepad, both on release: a screen open on top takes the press when it goes down.
+    private static bool backPressed() => Input.GetKeyUp(KeyCode.Escape) || Input.GetGamepadButtonUp(GamepadButton.East);
 }

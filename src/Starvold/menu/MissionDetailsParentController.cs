@@ -10,7 +10,7 @@ namespace Starvold;
 /// place tied to its mounting points, the list of weapons). Items not researched yet open the research
 /// dialog instead of being chosen. Escape or gamepad B goes back one panel.
 /// </summary>
-public sealed class MissionDetailsParentController : Behaviour
+public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
 {
     public enum MenuStep
     {
@@ -86,6 +86,8 @@ public sealed class MissionDetailsParentController : Behaviour
     [NonSerialized] private bool shipCellsMade;
     [NonSerialized] private GunPlace activeGunPlace = GunPlace.W1;
     [NonSerialized] private GameObject? focusBeforeResearch;
+    [NonSerialized] private PlanetMissionManager? planetMissionManager;
+    [NonSerialized] private bool ownsBackPress;
     [NonSerialized] private readonly Action drawGunPlaceLinesCall;
     [NonSerialized] private readonly ShipPreviewParams shipSelectParams = new() { shipPreviewType = ShipPreviewType.ShipSelect };
     [NonSerialized] private readonly ShipPreviewParams weaponSelectParams = new() { shipPreviewType = ShipPreviewType.WeaponSelect };
@@ -113,8 +115,12 @@ public sealed class MissionDetailsParentController : Behaviour
 
     public bool AreShipCellsMade() => shipCellsMade;
 
+    public bool OwnsBackPress() => ownsBackPress;
+
     protected override void Start()
     {
+        planetMissionManager = MainMenuFrame.__()?.GetPlanetMissionManager();
+        planetMissionManager?.SetBriefing(this);
         applyMissionBtn?.onClick.AddListener(onApply);
         backBtn?.onClick.AddListener(onBack);
         startMissionBtn?.onClick.AddListener(StartMission);
@@ -139,7 +145,11 @@ public sealed class MissionDetailsParentController : Behaviour
 
     protected override void Update()
     {
-        if (menuStep != MenuStep.Hidden && (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            ownsBackPress = menuStep != MenuStep.Hidden;
+        }
+        if (ownsBackPress && (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))
         {
             if (openTechnologyController is not null && openTechnologyController.IsOpened() && !openTechnologyController.IsClosing())
             {
@@ -343,19 +353,13 @@ public sealed class MissionDetailsParentController : Behaviour
         setModelsActive(weaponsToSelectSecondSide, false);
         topCanvas?.gameObject.SetActive(false);
         openTechnologyController?.Hide();
-        var scene = currentMission?.GetInGameSceneName();
-        if (string.IsNullOrEmpty(scene))
+        // Through the star map's frame: this object is hidden by now, and a hidden object's routines do not run.
+        if (MainMenuFrame.__() is not { } map)
         {
-            Log.Error("Start pressed with no mission to fly: the briefing was opened without one");
+            Log.Error("Start pressed with no star map to leave from");
             return;
         }
-        // The star map's loader: this object is hidden by now, and a hidden object's routines do not run.
-        if (MainMenuFrame.instance?.GetComponent<ScenesLoader>() is not { } loader)
-        {
-            Log.Error($"The star map has no scene loader to open '{scene}'");
-            return;
-        }
-        loader.LoadScene(scene);
+        map.SwitchToInGameScene();
     }
 
     private void onApply()
@@ -371,7 +375,14 @@ public sealed class MissionDetailsParentController : Behaviour
         }
         PanelSwitch.Set(missionDetailsPanel, missionDetailsAnim, false);
         ShowShipSelect();
-        GameFrame.__().SetCurrentMission(currentMission);
+        if (planetMissionManager is not null)
+        {
+            planetMissionManager.OnMissionApply();
+        }
+        else
+        {
+            GameFrame.__().SetCurrentMission(currentMission);
+        }
     }
 
     private void onBack()
@@ -380,6 +391,7 @@ public sealed class MissionDetailsParentController : Behaviour
         {
             case MenuStep.MissionDetails:
                 HideMissionDeails();
+                planetMissionManager?.OnMissionDeApply();
                 HideMissionClosedDlg();
                 shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, true);
                 MenuAnalytics.ScreenVisit("mission_select");
