@@ -9,19 +9,24 @@ public sealed class PowerShield : Perk
     public int baseDuration = 5;
     public float clashDamageMult;
     [NonSerialized] private int duration;
+    // Worked out afresh each battle, so a ramming grade forgotten since (perks cleared) no longer counts.
+    [NonSerialized] private float clashDamageMultInForce;
     [NonSerialized] private float savedClashDamage;
 
     public override void InGameInit()
     {
         duration = baseDuration;
+        clashDamageMultInForce = clashDamageMult;
         if (getMaxLearnedChild(PerkType.PowerShield2x) is PowerShieldChild grade)
         {
             duration *= grade.durationMult;
-            clashDamageMult = grade.clashDamageMult;
+            clashDamageMultInForce = grade.clashDamageMult;
         }
     }
 
     public int GetDuration() => duration;
+
+    public float GetClashDamageMult() => clashDamageMultInForce;
 
     public int GetBaseDuration() => baseDuration;
 
@@ -38,17 +43,17 @@ public sealed class PowerShield : Perk
         shield.SetDuration(duration);
         shield.SetParentShip(ship);
         shield.SetPerkCaller(this);
-        if (clashDamageMult > 0f)
+        if (clashDamageMultInForce > 0f)
         {
             savedClashDamage = ship.clashDamage;
-            ship.SetClashDamage(ship.clashDamage * clashDamageMult);
+            ship.SetClashDamage(ship.clashDamage * clashDamageMultInForce);
         }
     }
 
     /// <summary>The ramming damage comes back when the shield goes, if the player's ship is still there.</summary>
     public void AfterShieldStop()
     {
-        if (clashDamageMult > 0f && InGameFrame.__()?.GetStage().GetPlayerShip() is { } player)
+        if (clashDamageMultInForce > 0f && InGameFrame.__()?.GetStage().GetPlayerShip() is { } player)
         {
             player.SetClashDamage(savedClashDamage);
         }

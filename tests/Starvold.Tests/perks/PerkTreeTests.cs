@@ -54,10 +54,20 @@ public sealed class PerkTreeTests : PerkFixture
         perks.InGameInit();
 
         Assert.Equal(4 * 3, Base<PowerShield>().GetDuration());
-        Assert.Equal(3f, Base<PowerShield>().clashDamageMult);
+        Assert.Equal(3f, Base<PowerShield>().GetClashDamageMult());
         Assert.Equal((12, 15f / 3f), (Base<Shelling>().GetRocketCnt(), Base<Shelling>().GetRefreshTime()));
         Assert.Equal((2f, 6f), (Base<SpeedBoost>().GetBoost(), Base<SpeedBoost>().GetDuration()));
         Assert.Equal(20f, Base<HpModule>().GetAddHpPerc());
+    }
+
+    [Fact]
+    public void ARammingGradeForgottenSinceTheLastBattleNoLongerCounts()
+    {
+        Learn(PerkType.PowerShield, PerkType.PowerShield2x);
+        perks.InGameInit();
+        Learn(PerkType.PowerShield);
+        perks.InGameInit();
+        Assert.Equal((4, 0f), (Base<PowerShield>().GetDuration(), Base<PowerShield>().GetClashDamageMult()));
     }
 
     [Fact]
