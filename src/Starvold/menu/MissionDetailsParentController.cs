@@ -56,6 +56,9 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
     public OpenTechnologyController? openTechnologyController;
     public Canvas? topCanvas;
     public Transform? gunPlaceLinesParent;
+
+    /// <summary>A bare full-screen catcher under the panels: while the hangar is up, the map's own controls take no press and no focus.</summary>
+    public GameObject? mapBlocker;
     public float weaponSelectScale = 3f;
     public float weaponShipPreviewScale = 4f;
     public float distBetweenTwoSidedWeapons = 2f;
@@ -220,6 +223,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
         MenuAnalytics.FirstInteraction("mission_details", $"mission_id={currentMission?.GetUniqueId()}");
         MenuAnalytics.ScreenVisit("mission_details");
         menuStep = MenuStep.MissionDetails;
+        mapBlocker?.SetActive(true);
         UiFocus.Select(applyMissionBtn);
     }
 
@@ -396,6 +400,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
                 shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, true);
                 MenuAnalytics.ScreenVisit("mission_select");
                 menuStep = MenuStep.Hidden;
+                mapBlocker?.SetActive(false);
                 break;
             case MenuStep.ShipSelect when shipSelectScroll is not null && shipSelectScroll.CurrentPage > 0:
                 shipSelectScroll.PreviousPage();

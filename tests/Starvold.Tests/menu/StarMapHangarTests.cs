@@ -32,7 +32,7 @@ public sealed class StarMapHangarTests() : BundledGameFixture(seed: 3)
         host.TapButton(GamepadButton.DpadRight);
         host.Step(2);
         var cell = EventSystem.current!.currentSelectedGameObject!;
-        Assert.NotNull(cell.GetComponentInParent<ScrollRect>());
+        Assert.True(cell.GetComponentInParent<ScrollRect>() is not null, $"focus went to {cell.name} under {cell.transform.parent?.name}");
         host.Click(Hangar.startMissionBtn!.GetComponent<RectTransform>()!);
 
         host.StepUntil(() => InGameFrame.__()?.GetStage().GetPlayerShip() is not null, 600);
