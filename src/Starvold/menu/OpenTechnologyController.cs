@@ -207,6 +207,8 @@ public sealed class OpenTechnologyController : AnimatedDlg
         backFromCrystalsBtn?.gameObject.SetActive(true);
         learnBtn?.gameObject.SetActive(false);
         hideBtn?.gameObject.SetActive(false);
+        // The panel stands where the question and the price were: they would show through it.
+        setOfferShown(false);
         UiFocus.Select(backFromCrystalsBtn);
     }
 
@@ -217,6 +219,14 @@ public sealed class OpenTechnologyController : AnimatedDlg
         backFromCrystalsBtn?.gameObject.SetActive(false);
         learnBtn?.gameObject.SetActive(true);
         hideBtn?.gameObject.SetActive(true);
+        setOfferShown(true);
+    }
+
+    private void setOfferShown(bool shown)
+    {
+        descTxt?.gameObject.SetActive(shown);
+        costTxt?.gameObject.SetActive(shown);
+        cristalsImg?.gameObject.SetActive(shown);
     }
 
     private void initShipPreview(Ship ship, Weapon? weapon)
@@ -245,9 +255,10 @@ public sealed class OpenTechnologyController : AnimatedDlg
         }
         previewParams.shipScale = scale;
         ShipPreviewHelper.UpdateShipPreview(ship, previewParams);
-        if (weapon is not null)
+        // W1 for a two-sided weapon, Back for another, where the hull has them; else the first place it fits.
+        if (weapon is not null && GunPlaceFit.PlaceFor(ship.GetGunPlaces(), weapon.isTwoSided ? GunPlace.W1 : GunPlace.Back, weapon.isTwoSided) is { } place)
         {
-            ship.AddWeapon(weapon.weaponType, weapon.isTwoSided ? GunPlace.W1 : GunPlace.Back);
+            ship.AddWeapon(weapon.weaponType, place);
         }
         else
         {
