@@ -53,9 +53,6 @@ public static class Utils
         }
     }
 
-    /// <summary>Keeps the image's colour and sets its alpha.</summary>
-    public static void SetImgAlpha(Image img, float alpha) => img.color = img.color with { a = alpha };
-
     public static bool ArrayContains<T>(IEnumerable<T> searchIn, T searchFor) => searchIn.Contains(searchFor);
 
     /// <summary>A random point of the square of half-side <paramref name="radius"/> around the origin (not a disc).</summary>
