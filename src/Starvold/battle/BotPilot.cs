@@ -4,7 +4,8 @@ namespace Starvold;
 
 /// <summary>
 /// Unattended battles (--bot): a fighter AI of the player's side flies every player ship the stage creates,
-/// and a destroyed ship is rebuilt free after a pause, so the battle never waits for a button. With
+/// and a destroyed ship is rebuilt free after a pause and an explanation dialog is closed, so the battle
+/// never waits for a button. With
 /// nothing to fight in sight it heads for the mission's goal: it circles the enemy ship the mission
 /// points at as its goal, else the friend it points at (an escort), else the nearest marked enemy, else
 /// the first main goal; a black hole is circled outside its pull.
@@ -54,7 +55,8 @@ public sealed class BotPilot : Behaviour
                 takeOver(ship);
             }
             deadTime = 0f;
-            goalTime -= Time.deltaTime;
+            // Unscaled: a tutorial dialog pauses the game, and the bot is the one to close it.
+            goalTime -= Time.unscaledDeltaTime;
             if (goalTime <= 0f)
             {
                 goalTime = GoalCheckPeriod;
@@ -97,6 +99,10 @@ public sealed class BotPilot : Behaviour
 
     private void steerForGoal()
     {
+        if (GameObject.FindObjectOfType<TutorialController>() is { } tutorial && tutorial.IsOpened() && !tutorial.IsClosing())
+        {
+            tutorial.Hide();
+        }
         if (ai is null)
         {
             return;
