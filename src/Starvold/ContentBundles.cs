@@ -1,3 +1,4 @@
+using Starvold.Demo;
 using Starvold.Engine;
 
 namespace Starvold;
@@ -13,6 +14,8 @@ public static class ContentBundles
     public static bool TryOpenAll(out string error)
     {
         ComponentTypes.Register(typeof(ContentBundles).Assembly);
+        // The engine's sample scene is a document too, naming the sample's own components.
+        ComponentTypes.Register(typeof(RenderDemo).Assembly);
         BundleDelivery.Start(Folder, WhatToDo);
         var requests = Required.Select(BundleDelivery.Fetch).ToList();
         while (requests.Any(r => !r.isDone))

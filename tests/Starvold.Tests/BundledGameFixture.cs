@@ -19,7 +19,7 @@ public abstract class BundledGameFixture : IDisposable
         instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         if (GameFrame.HasInstance)
         {

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Starvold.Demo;
 using Starvold.Engine;
 
 namespace Starvold.Bench.Rendering;

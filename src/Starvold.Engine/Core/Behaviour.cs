@@ -15,9 +15,9 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool startQueued;
     [NonSerialized] internal int coroutineCount;
     [NonSerialized] internal int invokeCount;
-    [NonSerialized] private int updateSlot = -1;
-    [NonSerialized] private int fixedSlot = -1;
-    [NonSerialized] private int lateSlot = -1;
+    [NonSerialized] internal int updateSlot = -1;
+    [NonSerialized] internal int fixedSlot = -1;
+    [NonSerialized] internal int lateSlot = -1;
     private bool enabledSelf = true;
 
     protected Behaviour()
@@ -138,34 +138,11 @@ public abstract class Behaviour : Component
 
     private Action MethodByName(string methodName) => TimedCalls.Bind(this, methodName);
 
-    internal ref int SlotFor(BehaviourPhase phase)
-    {
-        switch (phase)
-        {
-            case BehaviourPhase.Update:
-                return ref updateSlot;
-            case BehaviourPhase.FixedUpdate:
-                return ref fixedSlot;
-            default:
-                return ref lateSlot;
-        }
-    }
+    internal void CallUpdate() => Update();
 
-    internal void RunPhase(BehaviourPhase phase)
-    {
-        switch (phase)
-        {
-            case BehaviourPhase.Update:
-                Update();
-                break;
-            case BehaviourPhase.FixedUpdate:
-                FixedUpdate();
-                break;
-            default:
-                LateUpdate();
-                break;
-        }
-    }
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallLateUpdate() => LateUpdate();
 
     internal void RunStart()
     {
@@ -191,7 +168,7 @@ public abstract class Behaviour : Component
         if (!awoken)
         {
             awoken = true;
-            Guard(Awake);
+            Guard(Lifecycle.Awake);
             if (destroyed || !gameObject.activeInHierarchy)
             {
                 return;
@@ -210,7 +187,7 @@ public abstract class Behaviour : Component
             return;
         }
         running = true;
-        Guard(OnEnable);
+        Guard(Lifecycle.OnEnable);
         if (!running)
         {
             return;
@@ -237,7 +214,7 @@ public abstract class Behaviour : Component
         }
         running = false;
         PlayerLoop.Unregister(this);
-        Guard(OnDisable);
+        Guard(Lifecycle.OnDisable);
     }
 
     /// <summary>The end of a destroyed behaviour: OnDestroy (if it ever woke) and nothing scheduled left.</summary>
@@ -247,19 +224,42 @@ public abstract class Behaviour : Component
         Coroutines.StopAll(this);
         if (awoken)
         {
-            Guard(OnDestroy);
+            Guard(Lifecycle.OnDestroy);
         }
     }
 
-    private static void Guard(Action callback)
+    // PERF: dispatched by a switch, not through an Action: a delegate per call would allocate on every clone.
+    private void Guard(Lifecycle call)
     {
         try
         {
-            callback();
+            switch (call)
+            {
+                case Lifecycle.Awake:
+                    Awake();
+                    break;
+                case Lifecycle.OnEnable:
+                    OnEnable();
+                    break;
+                case Lifecycle.OnDisable:
+                    OnDisable();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
             Log.Exception(e);
         }
+    }
+
+    private enum Lifecycle
+    {
+        Awake,
+        OnEnable,
+        OnDisable,
+        OnDestroy,
     }
 }

@@ -3,18 +3,22 @@ namespace Starvold.Engine;
 /// <summary>
 /// The behaviours called in one phase (Update, FixedUpdate or LateUpdate). Removal leaves a hole
 /// and adds append, so a pass never sees a half-changed list; holes are squeezed after the pass.
+/// Passes never nest (no behaviour runs the loop), so one cursor is enough.
 /// </summary>
-internal sealed class BehaviourList(BehaviourPhase phase)
+internal sealed class BehaviourList<TPhase>
+    where TPhase : struct, IBehaviourPhase
 {
     private Behaviour?[] items = new Behaviour?[64];
     private int count;
     private int holes;
+    private Behaviour?[]? passItems;
+    private int cursor;
 
     public int Count => count - holes;
 
     public void Add(Behaviour behaviour)
     {
-        ref var slot = ref behaviour.SlotFor(phase);
+        ref var slot = ref TPhase.Slot(behaviour);
         if (slot >= 0)
         {
             return;
@@ -29,12 +33,17 @@ internal sealed class BehaviourList(BehaviourPhase phase)
 
     public void Remove(Behaviour behaviour)
     {
-        ref var slot = ref behaviour.SlotFor(phase);
+        ref var slot = ref TPhase.Slot(behaviour);
         if (slot < 0)
         {
             return;
         }
         items[slot] = null;
+        if (passItems is not null && passItems != items && slot < passItems.Length)
+        {
+            // The array grew during this pass: the pass still walks the old one.
+            passItems[slot] = null;
+        }
         slot = -1;
         holes++;
     }
@@ -43,26 +52,41 @@ internal sealed class BehaviourList(BehaviourPhase phase)
     public void Run()
     {
         var end = count;
-        for (var i = 0; i < end; i++)
+        passItems = items;
+        cursor = 0;
+        while (cursor < end)
         {
-            var behaviour = items[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
             try
             {
-                behaviour.RunPhase(phase);
+                RunFromCursor(end);
             }
             catch (Exception e)
             {
                 Log.Exception(e);
+                cursor++;
             }
         }
+        passItems = null;
         if (holes > 0)
         {
             Squeeze();
         }
+    }
+
+    // PERF: the hot loop has no exception frame and walks the array the pass started with (a removal during the
+    // pass clears its slot there too); it only notes where it is, so a throw resumes after the thrower.
+    private void RunFromCursor(int end)
+    {
+        var pass = passItems.AsSpan(0, end);
+        for (var i = cursor; i < pass.Length; i++)
+        {
+            cursor = i;
+            if (pass[i] is { } behaviour)
+            {
+                TPhase.Call(behaviour);
+            }
+        }
+        cursor = end;
     }
 
     private void Squeeze()
@@ -73,7 +97,7 @@ internal sealed class BehaviourList(BehaviourPhase phase)
             var behaviour = items[read];
             if (behaviour is not null)
             {
-                behaviour.SlotFor(phase) = write;
+                TPhase.Slot(behaviour) = write;
                 items[write++] = behaviour;
             }
         }
@@ -88,7 +112,7 @@ internal sealed class BehaviourList(BehaviourPhase phase)
         {
             if (items[i] is { } behaviour)
             {
-                behaviour.SlotFor(phase) = -1;
+                TPhase.Slot(behaviour) = -1;
             }
         }
         Array.Clear(items, 0, count);

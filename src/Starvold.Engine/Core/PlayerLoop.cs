@@ -3,9 +3,9 @@ namespace Starvold.Engine;
 /// <summary>The behaviours waiting for Start and those called in each per-frame phase.</summary>
 internal static class PlayerLoop
 {
-    private static readonly BehaviourList updates = new(BehaviourPhase.Update);
-    private static readonly BehaviourList fixedUpdates = new(BehaviourPhase.FixedUpdate);
-    private static readonly BehaviourList lateUpdates = new(BehaviourPhase.LateUpdate);
+    private static readonly BehaviourList<UpdatePhase> updates = new();
+    private static readonly BehaviourList<FixedUpdatePhase> fixedUpdates = new();
+    private static readonly BehaviourList<LateUpdatePhase> lateUpdates = new();
     private static readonly List<Behaviour> startQueue = [];
     private static readonly List<Behaviour> starting = [];
 

@@ -11,4 +11,16 @@ internal static class DeathExplosions
         BattleEffects.Helper()?.CreateTimedFxInArea(FxType.MidExplosion, dying.transform.position.xy, width, height, Rand.Range(minCnt, maxCnt));
         EngineObject.Destroy(dying.gameObject);
     }
+
+    /// <summary>
+    /// The end a ship and a planet share: the chain of explosions, then what it leaves behind (its wreck), then the blast
+    /// that pushes everything near from where it stood.
+    /// </summary>
+    public static PhysExplosion? ExplodeIntoWreck(Behaviour dying, float width, float height, int minCnt, int maxCnt, Action leaveWreck, float blastForce, float blastRadius)
+    {
+        var position = dying.transform.position.xy;
+        Explode(dying, width, height, minCnt, maxCnt);
+        leaveWreck();
+        return PhysExplosion.Create(position, blastForce, blastRadius);
+    }
 }

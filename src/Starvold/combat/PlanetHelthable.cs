@@ -52,9 +52,8 @@ public class PlanetHelthable : Helthable, ISizable
         }
         base.Die();
         var position = transform.position.xy;
-        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
-        GameFrame.__().GetShatterManager()?.GenerateForPlanet(transform, planetType);
-        var blast = PhysExplosion.Create(position, explosionForce, explosionRadius);
+        var blast = DeathExplosions.ExplodeIntoWreck(this, width, height, explosionsMinCnt, explosionsMaxCnt,
+            () => GameFrame.__().GetShatterManager()?.GenerateForPlanet(transform, planetType), explosionForce, explosionRadius);
         if (blast is not null && explosionSound != SoundType.Undefined)
         {
             blast.SetSound(explosionSound);

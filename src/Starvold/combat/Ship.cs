@@ -382,11 +382,11 @@ public class Ship : CrystableCollectorHelthable, ISizable
             return;
         }
         base.Die();
-        var position = transform.position.xy;
-        DeathExplosions.Explode(this, width, height, explosionsMinCnt, explosionsMaxCnt);
-        GameFrame.__().GetShatterManager()?.GenerateForShip(transform, shipType);
-        dropWeapons();
-        PhysExplosion.Create(position, explosionForce, explosionRadius);
+        DeathExplosions.ExplodeIntoWreck(this, width, height, explosionsMinCnt, explosionsMaxCnt, () =>
+        {
+            GameFrame.__().GetShatterManager()?.GenerateForShip(transform, shipType);
+            dropWeapons();
+        }, explosionForce, explosionRadius);
         GetDriver()?.OnParentShipDestroy();
     }
 

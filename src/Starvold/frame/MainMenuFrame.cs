@@ -22,6 +22,7 @@ public class MainMenuFrame : ActiveGameFrame
     [NonSerialized] private PlanetsManager? planetsManager;
     [NonSerialized] private MainMenuCameraController? cameraController;
     [NonSerialized] private LineDrawer? lineDrawer;
+    [NonSerialized] private GooglePlayHelper? googlePlayHelper;
 
     /// <summary>The first star-map frame created; empty once its scene object is gone.</summary>
     public static MainMenuFrame? instance => registered.Exists() ? registered : null;
@@ -49,7 +50,7 @@ public class MainMenuFrame : ActiveGameFrame
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        if (!backPressed())
+        if (!backPressed() || planetMissionManager?.BriefingOwnsBackPress() == true)
         {
             return;
         }
@@ -75,6 +76,9 @@ public class MainMenuFrame : ActiveGameFrame
 
     public LineDrawer? GetLineDrawer() => lineDrawer;
 
+    /// <summary>The sign-in button's helper on this object, looked up once.</summary>
+    public GooglePlayHelper? GetGooglePlayHelper() => googlePlayHelper ??= GetComponent<GooglePlayHelper>();
+
     public ScenesLoader? GetScenesLoader() => sceneLoader;
 
     /// <summary>Loads the battle of the game frame's current mission.</summary>
@@ -88,6 +92,6 @@ public class MainMenuFrame : ActiveGameFrame
         sceneLoader?.LoadScene(mission.GetInGameSceneName());
     }
 
-    // Escape on the keyboard, B on a gamepad; a dialog that is open on top handles its own.
-    private static bool backPressed() => Input.GetKeyUp(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East);
+    // Escape on the keyboard, B on a gamepad, both on release: a screen open on top takes the press when it goes down.
+    private static bool backPressed() => Input.GetKeyUp(KeyCode.Escape) || Input.GetGamepadButtonUp(GamepadButton.East);
 }

@@ -121,7 +121,7 @@ public static class PlayGames
     {
         if (!GameFrame.IsRunning() && MainMenuFrame.instance is { } map)
         {
-            map.GetComponent<GooglePlayHelper>()?.UpdateUI();
+            map.GetGooglePlayHelper()?.UpdateUI();
         }
     }
 }

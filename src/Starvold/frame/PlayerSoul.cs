@@ -58,7 +58,9 @@ public sealed class PlayerSoul : Soul, IStoredRecord
         {
             LearPerk(PerkType.Reinforcement);
         }
-        baseTutorialWasShown = Prefs.GetInt(TutorialKeys.For(TutorialStep.JoystickControls)) != 0;
+        // The key only ever adds the flag: a record restored from the cloud has seen the tutorial on
+        // another device, and its key is absent here.
+        baseTutorialWasShown |= Prefs.GetInt(TutorialKeys.For(TutorialStep.JoystickControls)) != 0;
     }
 
     public bool IsFirstEmptyRun() => isFirstEmptyRun;

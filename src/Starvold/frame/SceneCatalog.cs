@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Starvold.Engine;
+using Starvold.Demo;
 
 namespace Starvold;
 

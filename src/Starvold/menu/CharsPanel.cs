@@ -5,7 +5,7 @@ namespace Starvold;
 
 /// <summary>
 /// The characteristic rows of the research dialog. Given what the player has chosen now, each row also
-/// marks that item's fill on the bar and prints the difference with its sign ("+40", "−20", "="), so the
+/// marks that item's fill on the bar and prints the difference with its sign ("+40", "-20", "="), so the
 /// comparison reads without telling colours apart.
 /// </summary>
 public sealed class CharsPanel : Behaviour
@@ -14,7 +14,6 @@ public sealed class CharsPanel : Behaviour
     private const string BarName = "ProgressBar";
     private const string MarkName = "ProgressBar/CompareMark";
     private const string DiffName = "DiffTxt";
-    private const char Minus = '\u2212';
 
     public GameObject? shipCharRow;
     public Color betterColor = new(0.45f, 1f, 0.55f);
@@ -120,9 +119,9 @@ public sealed class CharsPanel : Behaviour
         }
     }
 
-    /// <summary>"+40", "−20" (a real minus sign) or "=".</summary>
+    /// <summary>"+40", "-20" or "=" (a plain hyphen: the game's font has no minus sign).</summary>
     public static string DiffText(int delta) =>
         delta > 0 ? "+" + delta.ToString(CultureInfo.InvariantCulture)
-        : delta < 0 ? Minus + (-(long)delta).ToString(CultureInfo.InvariantCulture)
+        : delta < 0 ? "-" + (-(long)delta).ToString(CultureInfo.InvariantCulture)
         : "=";
 }

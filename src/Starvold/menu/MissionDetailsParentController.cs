@@ -10,7 +10,7 @@ namespace Starvold;
 /// place tied to its mounting points, the list of weapons). Items not researched yet open the research
 /// dialog instead of being chosen. Escape or gamepad B goes back one panel.
 /// </summary>
-public sealed class MissionDetailsParentController : Behaviour
+public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
 {
     public enum MenuStep
     {
@@ -56,6 +56,9 @@ public sealed class MissionDetailsParentController : Behaviour
     public OpenTechnologyController? openTechnologyController;
     public Canvas? topCanvas;
     public Transform? gunPlaceLinesParent;
+
+    /// <summary>A bare full-screen catcher under the panels: while the hangar is up, the map's own controls take no press and no focus.</summary>
+    public GameObject? mapBlocker;
     public float weaponSelectScale = 3f;
     public float weaponShipPreviewScale = 4f;
     public float distBetweenTwoSidedWeapons = 2f;
@@ -86,6 +89,8 @@ public sealed class MissionDetailsParentController : Behaviour
     [NonSerialized] private bool shipCellsMade;
     [NonSerialized] private GunPlace activeGunPlace = GunPlace.W1;
     [NonSerialized] private GameObject? focusBeforeResearch;
+    [NonSerialized] private PlanetMissionManager? planetMissionManager;
+    [NonSerialized] private bool ownsBackPress;
     [NonSerialized] private readonly Action drawGunPlaceLinesCall;
     [NonSerialized] private readonly ShipPreviewParams shipSelectParams = new() { shipPreviewType = ShipPreviewType.ShipSelect };
     [NonSerialized] private readonly ShipPreviewParams weaponSelectParams = new() { shipPreviewType = ShipPreviewType.WeaponSelect };
@@ -113,8 +118,12 @@ public sealed class MissionDetailsParentController : Behaviour
 
     public bool AreShipCellsMade() => shipCellsMade;
 
+    public bool OwnsBackPress() => ownsBackPress;
+
     protected override void Start()
     {
+        planetMissionManager = MainMenuFrame.__()?.GetPlanetMissionManager();
+        planetMissionManager?.SetBriefing(this);
         applyMissionBtn?.onClick.AddListener(onApply);
         backBtn?.onClick.AddListener(onBack);
         startMissionBtn?.onClick.AddListener(StartMission);
@@ -133,13 +142,17 @@ public sealed class MissionDetailsParentController : Behaviour
             openTechnologyController.AddOnShowClb(onResearchShown);
             openTechnologyController.AddOnHideClb(onResearchHidden);
         }
-        MenuAnalytics.FirstInteraction("mission_select");
-        MenuAnalytics.ScreenVisit("mission_select");
+        AnalyticsManager.FirstInteraction("mission_select");
+        AnalyticsManager.ScreenVisit("mission_select");
     }
 
     protected override void Update()
     {
-        if (menuStep != MenuStep.Hidden && (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            ownsBackPress = menuStep != MenuStep.Hidden;
+        }
+        if (ownsBackPress && (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))
         {
             if (openTechnologyController is not null && openTechnologyController.IsOpened() && !openTechnologyController.IsClosing())
             {
@@ -207,9 +220,10 @@ public sealed class MissionDetailsParentController : Behaviour
             applyMissionBtn.interactable = opened || missionClosedDlg is not null;
         }
         shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, false);
-        MenuAnalytics.FirstInteraction("mission_details", $"mission_id={currentMission?.GetUniqueId()}");
-        MenuAnalytics.ScreenVisit("mission_details");
+        AnalyticsManager.FirstInteraction("mission_details", new Dictionary<string, object> { ["mission_id"] = currentMission?.GetUniqueId() ?? 0 });
+        AnalyticsManager.ScreenVisit("mission_details");
         menuStep = MenuStep.MissionDetails;
+        mapBlocker?.SetActive(true);
         UiFocus.Select(applyMissionBtn);
     }
 
@@ -226,8 +240,8 @@ public sealed class MissionDetailsParentController : Behaviour
 
     public void ShowShipSelect()
     {
-        MenuAnalytics.FirstInteraction("ship_select");
-        MenuAnalytics.ScreenVisit("ship_select");
+        AnalyticsManager.FirstInteraction("ship_select");
+        AnalyticsManager.ScreenVisit("ship_select");
         PanelSwitch.Set(shipSelectPanel, shipSelectAnim, true);
         switchShipsToSelect(true);
         menuStep = MenuStep.ShipSelect;
@@ -242,8 +256,8 @@ public sealed class MissionDetailsParentController : Behaviour
 
     public void ShowWeaponSelect()
     {
-        MenuAnalytics.FirstInteraction("weapon_select");
-        MenuAnalytics.ScreenVisit("weapon_select");
+        AnalyticsManager.FirstInteraction("weapon_select");
+        AnalyticsManager.ScreenVisit("weapon_select");
         PanelSwitch.Set(weaponSelectPanel, weaponSelectAnim, true);
         switchWeaponsToSelect(true);
         menuStep = MenuStep.WeaponSelect;
@@ -332,7 +346,7 @@ public sealed class MissionDetailsParentController : Behaviour
             Log.Warning("Start pressed with no ship chosen: the weapon selection was never reached");
             return;
         }
-        MenuAnalytics.FirstInteraction("start_mission");
+        AnalyticsManager.FirstInteraction("start_mission");
         var frame = GameFrame.__();
         frame.SetPlayerWeapons(weaponShipPreview!.GetWeapons());
         frame.SetPlayerShipType(weaponShipPreview.shipType);
@@ -343,19 +357,13 @@ public sealed class MissionDetailsParentController : Behaviour
         setModelsActive(weaponsToSelectSecondSide, false);
         topCanvas?.gameObject.SetActive(false);
         openTechnologyController?.Hide();
-        var scene = currentMission?.GetInGameSceneName();
-        if (string.IsNullOrEmpty(scene))
+        // Through the star map's frame: this object is hidden by now, and a hidden object's routines do not run.
+        if (MainMenuFrame.__() is not { } map)
         {
-            Log.Error("Start pressed with no mission to fly: the briefing was opened without one");
+            Log.Error("Start pressed with no star map to leave from");
             return;
         }
-        // The star map's loader: this object is hidden by now, and a hidden object's routines do not run.
-        if (MainMenuFrame.instance?.GetComponent<ScenesLoader>() is not { } loader)
-        {
-            Log.Error($"The star map has no scene loader to open '{scene}'");
-            return;
-        }
-        loader.LoadScene(scene);
+        map.SwitchToInGameScene();
     }
 
     private void onApply()
@@ -371,7 +379,14 @@ public sealed class MissionDetailsParentController : Behaviour
         }
         PanelSwitch.Set(missionDetailsPanel, missionDetailsAnim, false);
         ShowShipSelect();
-        GameFrame.__().SetCurrentMission(currentMission);
+        if (planetMissionManager is not null)
+        {
+            planetMissionManager.OnMissionApply();
+        }
+        else
+        {
+            GameFrame.__().SetCurrentMission(currentMission);
+        }
     }
 
     private void onBack()
@@ -380,10 +395,12 @@ public sealed class MissionDetailsParentController : Behaviour
         {
             case MenuStep.MissionDetails:
                 HideMissionDeails();
+                planetMissionManager?.OnMissionDeApply();
                 HideMissionClosedDlg();
                 shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, true);
-                MenuAnalytics.ScreenVisit("mission_select");
+                AnalyticsManager.ScreenVisit("mission_select");
                 menuStep = MenuStep.Hidden;
+                mapBlocker?.SetActive(false);
                 break;
             case MenuStep.ShipSelect when shipSelectScroll is not null && shipSelectScroll.CurrentPage > 0:
                 shipSelectScroll.PreviousPage();
@@ -579,7 +596,7 @@ public sealed class MissionDetailsParentController : Behaviour
             return;
         }
         var opened = GameFrame.__().GetPlayerSoul().IsShipOpened(template.shipType);
-        MenuAnalytics.CustomEvent("ship_select", $"ship_type={template.shipType} is_opened={opened}");
+        AnalyticsManager.Custom("ship_select", new Dictionary<string, object> { ["ship_type"] = template.shipType, ["is_opened"] = opened });
         if (!opened)
         {
             openTechnologyController?.ShowForShip(template);
@@ -611,7 +628,7 @@ public sealed class MissionDetailsParentController : Behaviour
             return;
         }
         var opened = GameFrame.__().GetPlayerSoul().IsWeaponOpened(template.weaponType);
-        MenuAnalytics.CustomEvent("weapon_select", $"weapon_type={template.weaponType} gun_place={activeGunPlace} is_opened={opened}");
+        AnalyticsManager.Custom("weapon_select", new Dictionary<string, object> { ["weapon_type"] = template.weaponType, ["gun_place"] = activeGunPlace, ["is_opened"] = opened });
         if (!opened)
         {
             openTechnologyController?.ShowForWeapon(template);

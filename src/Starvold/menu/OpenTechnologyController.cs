@@ -169,7 +169,7 @@ public sealed class OpenTechnologyController : AnimatedDlg
         }
         if (soul.GetCrystals() < openCost)
         {
-            MenuAnalytics.CustomEvent("technology_not_enough_crystals", $"open_for={openFor}");
+            AnalyticsManager.Custom("technology_not_enough_crystals", new Dictionary<string, object> { ["open_for"] = openFor.ToString() });
             enterNotEnoughCrystals();
             return;
         }
@@ -179,14 +179,14 @@ public sealed class OpenTechnologyController : AnimatedDlg
         {
             readout.UpdateFromSoul();
         }
-        string typeEntry;
+        var opened = new Dictionary<string, object> { ["open_for"] = openFor.ToString() };
         if (openFor == OpenFor.Weapon)
         {
             var weapon = openForWeapon!;
             soul.OpenWeapon(weapon.weaponType);
             missionDetailsParentController?.OpenWeapon(weapon.weaponType);
             missionDetailsParentController?.SelectWeapon(weapon.gameObject);
-            typeEntry = $"weapon_type={weapon.weaponType}";
+            opened["weapon_type"] = weapon.weaponType;
         }
         else
         {
@@ -194,9 +194,9 @@ public sealed class OpenTechnologyController : AnimatedDlg
             soul.OpenShip(ship.shipType);
             missionDetailsParentController?.OpenShip(ship.shipType);
             missionDetailsParentController?.SelectShip(ship.gameObject);
-            typeEntry = $"ship_type={ship.shipType}";
+            opened["ship_type"] = ship.shipType;
         }
-        MenuAnalytics.CustomEvent("technology_opened", $"open_for={openFor} {typeEntry}");
+        AnalyticsManager.Custom("technology_opened", opened);
         Hide();
     }
 
@@ -207,6 +207,8 @@ public sealed class OpenTechnologyController : AnimatedDlg
         backFromCrystalsBtn?.gameObject.SetActive(true);
         learnBtn?.gameObject.SetActive(false);
         hideBtn?.gameObject.SetActive(false);
+        // The panel stands where the question and the price were: they would show through it.
+        setOfferShown(false);
         UiFocus.Select(backFromCrystalsBtn);
     }
 
@@ -217,6 +219,14 @@ public sealed class OpenTechnologyController : AnimatedDlg
         backFromCrystalsBtn?.gameObject.SetActive(false);
         learnBtn?.gameObject.SetActive(true);
         hideBtn?.gameObject.SetActive(true);
+        setOfferShown(true);
+    }
+
+    private void setOfferShown(bool shown)
+    {
+        descTxt?.gameObject.SetActive(shown);
+        costTxt?.gameObject.SetActive(shown);
+        cristalsImg?.gameObject.SetActive(shown);
     }
 
     private void initShipPreview(Ship ship, Weapon? weapon)
@@ -245,9 +255,10 @@ public sealed class OpenTechnologyController : AnimatedDlg
         }
         previewParams.shipScale = scale;
         ShipPreviewHelper.UpdateShipPreview(ship, previewParams);
-        if (weapon is not null)
+        // W1 for a two-sided weapon, Back for another, where the hull has them; else the first place it fits.
+        if (weapon is not null && GunPlaceFit.PlaceFor(ship.GetGunPlaces(), weapon.isTwoSided ? GunPlace.W1 : GunPlace.Back, weapon.isTwoSided) is { } place)
         {
-            ship.AddWeapon(weapon.weaponType, weapon.isTwoSided ? GunPlace.W1 : GunPlace.Back);
+            ship.AddWeapon(weapon.weaponType, place);
         }
         else
         {

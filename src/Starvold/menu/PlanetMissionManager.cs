@@ -65,6 +65,9 @@ public sealed class PlanetMissionManager : Behaviour
         planetSelected = false;
     }
 
+    /// <summary>True when the briefing took the last back press, so the map must not act on it as well.</summary>
+    public bool BriefingOwnsBackPress() => briefing?.OwnsBackPress() == true;
+
     /// <summary>True from a tap on a panel until the player backs out.</summary>
     public bool IsPlanetSelected() => planetSelected;
 

@@ -1,5 +1,7 @@
 using Starvold.ContentBuilder.Art;
+using Starvold.ContentBuilder.Art.Backgrounds;
 using Starvold.ContentBuilder.Art.Fx;
+using Starvold.ContentBuilder.Lint;
 
 namespace Starvold.ContentBuilder.Tests.Art;
 
@@ -11,24 +13,14 @@ public class CoverageTests
     {
         var data = new TheoryData<string, string>();
         void Add(string member, string path) => data.Add(member, path);
-        // Each pattern is a path with "{0}" for the member's lower-case name.
-        void AddEach(IEnumerable<string> members, params string[] patterns)
+        foreach (var (member, path) in KindArtRule.Needed(GameAssembly.Types))
         {
-            foreach (var member in members)
-            {
-                foreach (var pattern in patterns)
-                {
-                    Add(member, string.Format(pattern, member.ToLowerInvariant()));
-                }
-            }
+            Add(member, path);
         }
-        AddEach(GameNames.ShipTypes, Sprites + "ships/{0}.png", Sprites + "shatter/{0}_1.png");
-        AddEach(GameNames.WeaponTypes, Sprites + "weapons/{0}.png");
-        AddEach(GameNames.BulletTypes, Sprites + "bullets/{0}.png");
-        AddEach(GameNames.AsteroidTypes, Sprites + "asteroids/{0}.png", Sprites + "shatter/{0}_1.png");
-        AddEach(GameNames.PlanetTypes, Sprites + "planets/battle/{0}.png", Sprites + "planets/map/{0}.png");
-        AddEach(GameNames.PerkTypes, Sprites + "perks/{0}.png");
-        AddEach(GameNames.BackgroundTextures, ArtCatalogue.BackgroundFolder + "{0}.png");
+        foreach (var name in StarBackgroundArt.Names)
+        {
+            Add(name, StarBackgroundArt.PathOf(name));
+        }
         Add("PlanetShade", $"{Sprites}planets/map/planetshade.png");
         Add("Sun", $"{Sprites}planets/map/sun.png");
         Add("Pointer", $"{Sprites}ui/cursor_pointer.png");
@@ -45,7 +37,7 @@ public class CoverageTests
     [Fact]
     public void EveryEffectKindNamesItsSpritesAndTheyExist()
     {
-        Assert.Equal(GameNames.FxTypes.Order(), FxArt.ByFxType.Keys.Order());
+        Assert.Empty(new EffectArtRule().Check(new ContentContext([], GameAssembly.Types)));
         foreach (var (fx, sprites) in FxArt.ByFxType)
         {
             Assert.True(sprites.Length > 0 || fx == "PhysExplosion", $"{fx} names no sprite");

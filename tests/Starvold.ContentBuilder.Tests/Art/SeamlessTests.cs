@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Starvold.ContentBuilder.Art;
+using Starvold.ContentBuilder.Art.Backgrounds;
 
 namespace Starvold.ContentBuilder.Tests.Art;
 
@@ -8,9 +9,9 @@ public class SeamlessTests
     public static TheoryData<string> Tiled()
     {
         var data = new TheoryData<string>();
-        foreach (var name in GameNames.BackgroundTextures)
+        foreach (var name in StarBackgroundArt.Names)
         {
-            data.Add(ArtCatalogue.BackgroundFolder + name.ToLowerInvariant() + ".png");
+            data.Add(StarBackgroundArt.PathOf(name));
         }
         return data;
     }

@@ -5,15 +5,6 @@ namespace Starvold.ContentBuilder.Tests.Sound;
 
 public class MusicTrackTests
 {
-    [Fact]
-    public void TracksAreNamedAsThePlaylistExpects()
-    {
-        Assert.Equal(["doodle", "Space Atmosphere", "UnstructuredSpaceEchoWave", "ObservingTheStar-2"], SoundCatalogue.MusicTrackNames);
-        Assert.Equal(
-            ["assets/music/doodle.wav", "assets/music/space atmosphere.wav", "assets/music/unstructuredspaceechowave.wav", "assets/music/observingthestar-2.wav"],
-            SoundCatalogue.MusicPaths);
-    }
-
     public static TheoryData<string> Tracks => [.. SoundCatalogue.MusicPaths];
 
     [Theory]

@@ -108,4 +108,35 @@ public sealed class LifecycleTests : IDisposable
         host.Step();
         Assert.Equal(1, PlayerLoop.UpdateCount);
     }
+
+    private sealed class Switched : Behaviour
+    {
+        public int enables;
+
+        protected override void OnEnable() => enables++;
+
+        protected override void OnDisable() => enables--;
+    }
+
+    [Fact]
+    public void SwitchingABehaviourOffAndOnAllocatesNothing()
+    {
+        var recorder = new GameObject("r").AddComponent<Switched>();
+        host.Step();
+        void Toggle()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                recorder.enabled = false;
+                recorder.enabled = true;
+                recorder.gameObject.SetActive(false);
+                recorder.gameObject.SetActive(true);
+            }
+        }
+        Toggle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, recorder.enables);
+    }
 }

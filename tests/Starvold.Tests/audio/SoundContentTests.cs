@@ -1,4 +1,4 @@
-using Starvold.ContentBuilder.Bundles;
+using Starvold.ContentBuilder.Sound;
 using Starvold.Engine;
 using Starvold.Tests.frame;
 
@@ -41,7 +41,7 @@ public sealed class SoundContentTests : FrameFixture
     [Fact]
     public void ThePlaylistIsTheFourTracksInOrderAndTheirPlayerStartsOne()
     {
-        Assert.Equal(RequiredAssets.Music.Select(name => $"assets/music/{name.ToLowerInvariant()}.wav"), sound.bgMusics.Select(m => m?.name));
+        Assert.Equal(SoundCatalogue.MusicPaths, sound.bgMusics.Select(m => m?.name));
         Assert.All(sound.bgMusics, m => Assert.True(m is { isSilent: false, length: > 30f }));
         Assert.Equal(3, sound.MidExplosions.Length);
 

@@ -1,4 +1,4 @@
-using Starvold.ContentBuilder.Bundles;
+using Starvold.ContentBuilder.Lint;
 using Starvold.Engine;
 
 namespace Starvold.Tests.content;
@@ -6,6 +6,8 @@ namespace Starvold.Tests.content;
 /// <summary>The built bundles hold every asset the game looks up by folder or by name.</summary>
 public sealed class BundleNamesTests : IDisposable
 {
+    private static readonly GameTypes Game = new([typeof(GameFrame).Assembly]);
+
     private readonly List<AssetBundle> opened = [];
 
     public void Dispose()
@@ -22,7 +24,7 @@ public sealed class BundleNamesTests : IDisposable
         opened.Add(AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "bundles", "instant.bundle")));
         opened.Add(AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "bundles", "scenes.bundle")));
 
-        Assert.Empty(RequiredAssets.Missing(opened));
+        Assert.Empty(ContentLint.Run(opened, Game));
     }
 
     [Fact]
@@ -34,13 +36,13 @@ public sealed class BundleNamesTests : IDisposable
         writer.Add("assets/prefabs/planets/urlanisplanethelhable.prefab.json", """{"name": "Urlanis"}"""u8.ToArray());
         opened.Add(AssetBundle.LoadFromBytes(writer.ToBytes(), "instant.bundle"));
 
-        var missing = RequiredAssets.Missing(opened).ToList();
+        var missing = ContentLint.Run(opened, Game).ToList();
 
         Assert.Contains("no ship templates under \"assets/prefabs/ships/\" in the instant bundle", missing);
-        Assert.DoesNotContain(missing, m => m.Contains("shatter"));
+        Assert.DoesNotContain(missing, m => m.Contains("wreck", StringComparison.Ordinal));
         Assert.Contains("no weapon templates under \"assets/prefabs/weapons/\" in the instant bundle", missing);
         Assert.Contains("no skirmish planet templates under \"assets/prefabs/planets/\" in the instant bundle", missing);
         Assert.Contains("template \"ToBeContinuedPanel.prefab\" is missing", missing);
-        Assert.Contains("effect template \"PowerShield.prefab\" is missing", missing);
+        Assert.Contains("no effect manager (FxManager) document binds in the instant bundle", missing);
     }
 }

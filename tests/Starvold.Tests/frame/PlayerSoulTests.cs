@@ -75,6 +75,15 @@ public sealed class PlayerSoulTests : FrameFixture
     }
 
     [Fact]
+    public void ARecordThatSawTheTutorialElsewhereKeepsTheFlagWithoutTheKey()
+    {
+        Prefs.SetString("PlayerSoul", NewPlayer.Replace("\"baseTutorialWasShown\":false", "\"baseTutorialWasShown\":true", StringComparison.Ordinal));
+        frame.Init();
+        frame.Init();
+        Assert.True(frame.GetPlayerSoul().BaseTutorialWasShown());
+    }
+
+    [Fact]
     public void SwitchingMusicOffStoresTheSettingsText()
     {
         frame.Init();

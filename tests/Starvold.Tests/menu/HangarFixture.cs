@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 using Starvold.Tests.frame;
 
@@ -28,6 +27,7 @@ public class HangarFixture : FrameFixture
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var menu = new GameObject("MainMenu");
         menu.AddComponent<ScenesLoader>();
+        menu.AddComponent<PlanetMissionManager>();
         menu.AddComponent<MainMenuFrame>();
     }
 
@@ -51,8 +51,7 @@ public class HangarFixture : FrameFixture
         hangar = go.GetComponent<MissionDetailsParentController>()!;
         adjust?.Invoke(hangar);
         host.Step(2);
-        hangar.SetMission(Skirmish);
-        hangar.ShowMissionDetails();
+        MainMenuFrame.__()!.GetPlanetMissionManager()!.OnMissionSelect(hangar.transform, Skirmish);
         host.Step(2);
     }
 
@@ -87,18 +86,7 @@ public class HangarFixture : FrameFixture
 
     protected GameObject DialogChild(string name) => Research.transform.Find(name)!.gameObject;
 
-    /// <summary>A press and release of the mouse at the element's centre, through the event system.</summary>
-    protected void ClickOn(GameObject element)
-    {
-        var canvas = element.GetComponentInParent<Canvas>()!;
-        var rect = element.GetComponent<RectTransform>()!;
-        var centre = canvas.WorldToScreenPoint(element.transform.TransformPoint(new Vector3(rect.rect.center, 0f)));
-        host.MoveMouse(centre);
-        host.SetMouseButton(0, true);
-        host.Step();
-        host.SetMouseButton(0, false);
-        host.Step();
-    }
+    protected void ClickOn(GameObject element) => host.Click(element.GetComponent<RectTransform>()!);
 
     protected static GameObject ShipTemplate(ShipType shipType) => GameFrame.__().GetShipPrefab(shipType);
 }

@@ -84,6 +84,14 @@ public sealed class HangarLoadoutTests : HangarFixture
         Assert.Equal(MissionDetailsParentController.MenuStep.MissionDetails, hangar.GetMenuStep());
         host.Tap(KeyCode.Escape);
         Assert.Equal(MissionDetailsParentController.MenuStep.Hidden, hangar.GetMenuStep());
+        Assert.False(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
+
+        // The release of the press that closed the briefing is not the map's: the game keeps running.
+        host.Step();
+        Assert.True(GameLoop.RunFrame());
+        host.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.False(GameLoop.RunFrame());
     }
 
     [Fact]

@@ -67,9 +67,9 @@ public sealed class HangarPiecesTests : HangarFixture
 
     [Theory]
     [InlineData(40, "+40")]
-    [InlineData(-20, "\u221220")]
+    [InlineData(-20, "-20")]
     [InlineData(0, "=")]
-    [InlineData(int.MinValue, "\u22122147483648")]
+    [InlineData(int.MinValue, "-2147483648")]
     public void ADifferenceCarriesItsSignInTheText(int delta, string shown) => Assert.Equal(shown, CharsPanel.DiffText(delta));
 
     [Theory]

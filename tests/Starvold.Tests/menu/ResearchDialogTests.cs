@@ -113,4 +113,16 @@ public sealed class ResearchDialogTests : HangarFixture
         host.Tap(KeyCode.Escape);
         Assert.Equal(MissionDetailsParentController.MenuStep.MissionDetails, hangar.GetMenuStep());
     }
+
+    [Fact]
+    public void TheResearchModelCarriesTheWeaponOnAPlaceItsHullHas()
+    {
+        ToWeapons(ShipType.Flea);
+        ClickOn(WeaponCell(WeaponType.PlasmaGun));
+        host.Step(3);
+
+        var model = Research.GetPreviewShip()!;
+        Assert.Equal(WeaponType.PlasmaGun, Assert.Single(model.GetWeapons()).Value.weaponType);
+        Assert.Empty(log.Errors);
+    }
 }

@@ -4,38 +4,18 @@ using Starvold.Engine;
 namespace Starvold.Tests.platform;
 
 /// <summary>The house banner in the skirmish from the built bundles, on the touch layout and the desktop build.</summary>
-public sealed class BannerTests : IDisposable
+public sealed class BannerTests() : BundledGameFixture(seed: 3)
 {
-    private readonly GameHost host = new(seed: 3);
-
-    public BannerTests()
-    {
-        Prefs.OpenInMemory();
-        BuildSwitches.Reset();
-    }
-
     /// <summary>The skirmish on a screen of the given size, its banner requested and shown.</summary>
     private void PlaySkirmish(bool desktop, int width = 1280, int height = 720)
     {
+        BuildSwitches.Reset();
         BuildSwitches.SetPc(desktop);
+        AssetBundle.UnloadAllAssetBundles();
         GameLoop.Start(new HeadlessBackend(width, height));
         Assert.True(ContentBundles.TryOpenAll(out var error), error);
         host.LoadScene("skirmish");
         host.Step(3);
-    }
-
-    public void Dispose()
-    {
-        if (GameFrame.HasInstance)
-        {
-            GameFrame.__().SetCurrentMission(null);
-            EngineObject.Destroy(GameFrame.__());
-            host.Step();
-        }
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        BuildSwitches.Reset();
-        host.Dispose();
     }
 
     private static Rect ScreenRect(GameObject go)

@@ -1,3 +1,4 @@
+using Starvold.Demo;
 using Starvold.Engine;
 
 namespace Starvold.Tests.start;

@@ -1,11 +1,12 @@
+using Starvold.ContentBuilder.Lint;
 using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Bundles;
 
-/// <summary>Opens the packed bundles as the game will, binds every document and checks the names the game looks up.</summary>
+/// <summary>Opens the packed bundles as the game will, binds every document and runs the content lint over them.</summary>
 public static class ContentCheck
 {
-    public static IReadOnlyList<string> Run(IEnumerable<(string name, byte[] bytes)> packed)
+    public static IReadOnlyList<string> Run(IEnumerable<(string name, byte[] bytes)> packed, GameTypes game)
     {
         var errors = new List<string>();
         var opened = new List<AssetBundle>();
@@ -19,7 +20,7 @@ public static class ContentCheck
             {
                 errors.AddRange(bundle.ValidateDocuments().Select(e => e.ToString()));
             }
-            errors.AddRange(RequiredAssets.Missing(opened));
+            errors.AddRange(ContentLint.Run(opened, game));
         }
         catch (AssetBundleException e)
         {

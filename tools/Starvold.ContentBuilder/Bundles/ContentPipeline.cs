@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Starvold.ContentBuilder.Art;
+using Starvold.ContentBuilder.Lint;
 using Starvold.ContentBuilder.Sound;
 using Starvold.Engine;
 
@@ -32,9 +33,10 @@ public static class ContentPipeline
             Console.WriteLine($"content: up to date, nothing regenerated ({clock.ElapsedMilliseconds} ms)");
             return 0;
         }
-        foreach (var assemblyPath in gameAssemblies)
+        var game = gameAssemblies.Select(Assembly.LoadFrom).ToList();
+        foreach (var assembly in game)
         {
-            ComponentTypes.Register(Assembly.LoadFrom(assemblyPath));
+            ComponentTypes.Register(assembly);
         }
 
         var art = ArtCatalogue.All();
@@ -54,7 +56,7 @@ public static class ContentPipeline
         AddFolderIfPresent(scenes, Path.Combine(contentDir, ScenesBundle));
 
         var packed = new[] { (instant.name, bytes: instant.ToBytes()), (scenes.name, bytes: scenes.ToBytes()) };
-        var errors = ContentCheck.Run(packed);
+        var errors = ContentCheck.Run(packed, new GameTypes(game));
         if (errors.Count > 0)
         {
             foreach (var error in errors)

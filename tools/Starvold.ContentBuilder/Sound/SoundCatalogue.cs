@@ -12,9 +12,14 @@ public static class SoundCatalogue
     public const string EffectFolder = "assets/sounds/";
     public const string MusicFolder = "assets/music/";
 
-    /// <summary>The music tracks by name, in playlist order.</summary>
-    public static readonly IReadOnlyList<string> MusicTrackNames =
-        ["doodle", "Space Atmosphere", "UnstructuredSpaceEchoWave", "ObservingTheStar-2"];
+    /// <summary>The music tracks by name, in playlist order: the one list of them.</summary>
+    private static readonly (string Name, Func<PcmClip> Render)[] MusicTracks =
+    [
+        ("doodle", DoodleTrack.Render),
+        ("Space Atmosphere", SpaceAtmosphereTrack.Render),
+        ("UnstructuredSpaceEchoWave", UnstructuredSpaceEchoWaveTrack.Render),
+        ("ObservingTheStar-2", ObservingTheStarTrack.Render),
+    ];
 
     private static readonly (string Kind, Func<PcmClip>[] Clips)[] Effects =
     [
@@ -35,20 +40,17 @@ public static class SoundCatalogue
         ("SciFiRifle", [HeavyShotSounds.SciFiRifle]),
     ];
 
-    private static readonly Func<PcmClip>[] MusicTracks =
-        [DoodleTrack.Render, SpaceAtmosphereTrack.Render, UnstructuredSpaceEchoWaveTrack.Render, ObservingTheStarTrack.Render];
-
     /// <summary>The effect clip paths of each sound kind, keyed by the kind's member name.</summary>
     public static IReadOnlyDictionary<string, IReadOnlyList<string>> EffectPaths { get; } =
         Effects.ToDictionary(e => e.Kind, e => (IReadOnlyList<string>)EffectPathsOf(e.Kind, e.Clips.Length));
 
     public static IReadOnlyList<string> MusicPaths { get; } =
-        MusicTrackNames.Select(name => MusicFolder + name.ToLowerInvariant() + ".wav").ToArray();
+        MusicTracks.Select(track => MusicFolder + track.Name.ToLowerInvariant() + ".wav").ToArray();
 
     /// <summary>Renders every clip, in parallel; the slow music tracks start first.</summary>
     public static IReadOnlyList<SoundAsset> All()
     {
-        var recipes = MusicPaths.Zip(MusicTracks)
+        var recipes = MusicPaths.Zip(MusicTracks.Select(track => track.Render))
             .Concat(Effects.SelectMany(e => EffectPathsOf(e.Kind, e.Clips.Length).Zip(e.Clips)))
             .ToArray();
         var rendering = recipes.Select(r => Task.Run(() => new SoundAsset(r.First, WavEncoder.Encode(r.Second())))).ToArray();

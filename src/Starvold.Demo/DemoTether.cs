@@ -1,4 +1,6 @@
-namespace Starvold.Engine;
+using Starvold.Engine;
+
+namespace Starvold.Demo;
 
 /// <summary>Keeps a two-point line between two objects.</summary>
 internal sealed class DemoTether : Behaviour

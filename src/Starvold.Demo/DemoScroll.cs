@@ -1,6 +1,7 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>Drifts its renderer's texture: the slow parallax of a star field.</summary>
 internal sealed class DemoScroll : Behaviour

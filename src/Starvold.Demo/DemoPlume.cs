@@ -1,6 +1,7 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>An engine plume: world-space sparks streaming back from a ship's tail, fading as they go.</summary>
 internal static class DemoPlume

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>The benchmark's battle: 300 ships, 2,000 shots, 20 lines and 50 engine plumes round a perspective battle camera.</summary>
-internal static class BattleLoad
+public static class BattleLoad
 {
     public const int Ships = 300;
     public const int Shots = 2000;

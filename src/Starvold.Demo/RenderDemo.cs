@@ -1,6 +1,7 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>
 /// A small scene that shows every kind of renderer: a scrolling star field, a planet, ships with

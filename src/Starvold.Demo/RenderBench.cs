@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>
 /// The battle benchmark: 300 ships, 2,000 shots, 20 lines and 50 particle plumes, timed frame by frame

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>Flies its object round a circle, nose along the way it goes.</summary>
-internal sealed class DemoOrbit : Behaviour
+/// <remarks>Public: the sample scene's document names it and sets its fields.</remarks>
+public sealed class DemoOrbit : Behaviour
 {
     public Vector2 center;
     public float radius = 3f;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>Moves the benchmark's ships and shots in one behaviour, wrapping them round the arena, and keeps its lines on their ships.</summary>
 internal sealed class BattleMotion : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Starvold.Engine;
 
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>Shapes painted into textures by code, so the demo and the benchmark need no content bundle.</summary>
 internal static class DemoArt

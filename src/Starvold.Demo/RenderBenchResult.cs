@@ -1,4 +1,4 @@
-namespace Starvold.Engine;
+namespace Starvold.Demo;
 
 /// <summary>What the render benchmark measured: whole frames (update, simulation and drawing) over the timed run.</summary>
 public sealed record RenderBenchResult(

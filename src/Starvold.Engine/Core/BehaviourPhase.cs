@@ -1,8 +1,0 @@
-namespace Starvold.Engine;
-
-internal enum BehaviourPhase
-{
-    Update,
-    FixedUpdate,
-    LateUpdate,
-}
