@@ -11,6 +11,8 @@ public sealed class TutorialTests : MissionFixture
     public override void Dispose()
     {
         BuildSwitches.Reset();
+        // An explanation left open keeps the game paused; the time scale outlives this test's frame.
+        frame.Pause(false);
         base.Dispose();
     }
 
