@@ -35,7 +35,7 @@ public sealed class StarsBg : DataAsset
         // A planet without a sky of its own (Orino, Urlanis) flies under the star map's, not under untextured white layers.
         var set = planetStarsBgs.Find(b => b.planetType == planetType)
             ?? planetStarsBgs.Find(b => b.planetType == PlanetType.Undefined)
-            ?? new PlanetStarsBg(planetType, null, null, null);
+            ?? PlanetStarsBg.Untextured(planetType);
         var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
         if (aspect > WidestCoveredAspect)
         {
