@@ -35,7 +35,8 @@ public static class GameRunner
                 }
             }
             Rand.InitState(options.seed ?? Environment.TickCount);
-            using var log = Log.Capture();
+            // A count, not a capture: a capture would keep every line of a run that lasts for hours.
+            var errorsBefore = Log.errorCount;
             if (options.bench)
             {
                 Console.WriteLine(RenderBench.Run(options.frames == 0 ? 600 : options.frames));
@@ -65,8 +66,9 @@ public static class GameRunner
                     Console.Error.WriteLine($"Starvold: the scene '{load.sceneName}' could not be loaded ({load.error})");
                     return 1;
                 }
-                Log.Info($"Ran {ran} frames of '{SceneManager.GetActiveScene().name}', {log.Errors.Count} errors.");
-                return log.Errors.Count == 0 ? 0 : 1;
+                var errors = Log.errorCount - errorsBefore;
+                Log.Info($"Ran {ran} frames of '{SceneManager.GetActiveScene().name}', {errors} errors.");
+                return errors == 0 ? 0 : 1;
             }
             finally
             {

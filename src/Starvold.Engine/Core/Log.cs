@@ -11,6 +11,11 @@ public static class Log
     private static StreamWriter? file;
     private static string? filePath;
 
+    private static int errors;
+
+    /// <summary>Error lines written by this process so far; a run compares two readings instead of keeping every line.</summary>
+    public static int errorCount => Volatile.Read(ref errors);
+
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool echoToConsole { get; set; } = true;
 
@@ -88,6 +93,10 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         var line = Format(level, message);
+        if (level == LogLevel.Error)
+        {
+            Interlocked.Increment(ref errors);
+        }
         lock (gate)
         {
             foreach (var capture in captures)

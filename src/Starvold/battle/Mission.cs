@@ -105,6 +105,8 @@ public abstract class Mission : DataAsset
         }
         if (ship.GetFraction() == Fraction.Enemy)
         {
+            // A dead or gone enemy counts as dead anyway; keeping it would hold every ship an endless battle ever spawned.
+            enemies.RemoveAll(static e => !e.Exists() || e.IsDead());
             enemies.Add(ship);
         }
         afterPrepareNewShip(shipGo, ship);
@@ -132,6 +134,20 @@ public abstract class Mission : DataAsset
             }
         }
         return true;
+    }
+
+    /// <summary>Enemies still fighting: their object is there and they are not dead.</summary>
+    public int CountLiveEnemies()
+    {
+        var live = 0;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Exists() && !enemy.IsDead())
+            {
+                live++;
+            }
+        }
+        return live;
     }
 
     public float GetProgressPerc() => MathF.Round(GetProgress() * 100f, MidpointRounding.ToEven);

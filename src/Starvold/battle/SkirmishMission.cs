@@ -14,6 +14,12 @@ public sealed class SkirmishMission : Mission
 
     public GameObject[] planets = [];
 
+    /// <summary>
+    /// The most enemies alive at once: the stream goes on as they die. Without it a pilot who never gives
+    /// up (the bot, a patient player) faces a field that grows until the frame rate and memory give out.
+    /// </summary>
+    public int maxLiveEnemies = 30;
+
     public void SetPlanets(GameObject[] planets) => this.planets = planets;
 
     public override void OnStageInit()

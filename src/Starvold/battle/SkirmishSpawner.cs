@@ -31,6 +31,9 @@ public class SkirmishSpawner : Spawner
     protected override ShipType getSpawnShipType() =>
         skirmishSpawnedCnt > 0 && skirmishSpawnedCnt % spawnEpicEach == 0 ? Utils.GetRandArrayElement(epicEnemies) : base.getSpawnShipType();
 
+    protected override bool canSpawnNow() =>
+        InGameFrame.__()?.GetStage().GetCurrentMission() is not SkirmishMission skirmish || skirmish.CountLiveEnemies() < skirmish.maxLiveEnemies;
+
     protected override void onAfterSpawn()
     {
         skirmishSpawnedCnt++;

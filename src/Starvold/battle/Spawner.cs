@@ -96,6 +96,9 @@ public class Spawner : Behaviour
     {
     }
 
+    /// <summary>Asked when a ship is due; false postpones it to a later frame.</summary>
+    protected virtual bool canSpawnNow() => true;
+
     protected override void Update()
     {
         if (spawnFinished || !haveSpawnPoints || InGameFrame.__()?.GetStage() is not { } stage || stage.GetPlayerShip() is not { } player || player.IsDead())
@@ -123,6 +126,10 @@ public class Spawner : Behaviour
                 {
                     dangerTriggered = true;
                 }
+            }
+            if (!canSpawnNow())
+            {
+                return;
             }
             spawn(player);
             return;

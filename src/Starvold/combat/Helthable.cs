@@ -120,6 +120,13 @@ public class Helthable : Behaviour
     public bool IsHitByPlayer() => hitByPlayer;
 
     /// <summary>The ship credited with the latest attributed hit, or none.</summary>
+    // A destroyed target lets go of its last hitter, so dead ships do not hold each other in a chain.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        lastHitter = null;
+    }
+
     public GameObject? GetLastHitter() => lastHitter.Exists() ? lastHitter : null;
 
     protected Rigidbody2D? getRigidBody() => rb ??= GetComponent<Rigidbody2D>();

@@ -149,6 +149,21 @@ public class AIDriver : BaseDriver, ITargetingDriver
 
     public override void OnHit(float damage, GameObject? lastHitter) => this.lastHitter = lastHitter;
 
+    /// <summary>
+    /// A destroyed driver lets go of the ships it knew. A live ship's stale target otherwise holds the
+    /// dead one, whose driver holds its own dead target, and so on: an endless battle kept every ship.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        target = null;
+        lastTarget = null;
+        lastHitter = null;
+        mainTarget = null;
+        follow = null;
+        patrolCenter = null;
+    }
+
     public ShootDeviation GetShootDeviation() => shootDeviation;
 
     public Vector3 GetFollowToPos() => followToPos;

@@ -77,6 +77,32 @@ public sealed class BundleDeliveryTests : IDisposable
         Assert.Contains(log.Errors, l => l.Contains(message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("missing", BundleFailure.Missing)]
+    [InlineData("truncated", BundleFailure.Damaged)]
+    [InlineData("a folder", BundleFailure.Unreadable)]
+    public void AFailureIsOneLogLineWithWhatTheApplicationSaysToDo(string fault, BundleFailure failure)
+    {
+        BundleDelivery.Start(folder.path, kind => $"what to do about {kind}");
+        if (fault == "truncated")
+        {
+            File.WriteAllBytes(folder.File("instant.bundle"), TestBundles.Pack("instant", ("assets/a.txt", "alpha"))[..^20]);
+        }
+        else if (fault == "a folder")
+        {
+            Directory.CreateDirectory(folder.File("instant.bundle"));
+        }
+        using var log = Log.Capture();
+
+        var request = BundleDelivery.Fetch("instant");
+        StepUntilDone(request);
+
+        Assert.Equal(failure, request.failure);
+        var line = Assert.Single(log.Errors, l => l.Contains("'instant'", StringComparison.Ordinal) || l.Contains("instant.bundle", StringComparison.Ordinal));
+        Assert.EndsWith($"; what to do about {failure}", line, StringComparison.Ordinal);
+        Assert.Equal(line, request.error);
+    }
+
     /// <summary>Steps frames until the request is done, giving the background read real time; returns the frames it took.</summary>
     private int StepUntilDone(BundleRequest request)
     {

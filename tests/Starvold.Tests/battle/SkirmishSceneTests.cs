@@ -112,6 +112,35 @@ public sealed class SkirmishSceneTests() : BundledGameFixture(seed: 5)
         host.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuFrame.SceneName, 60);
     }
 
+    [Fact]
+    public void TheStreamHoldsAtTheLiveEnemyCapGoesOnAsEnemiesDieAndForgetsTheDead()
+    {
+        host.LoadScene("skirmish");
+        var skirmish = (SkirmishMission)Battle.GetStage().GetCurrentMission()!;
+        skirmish.maxLiveEnemies = 3;
+        // The spawners stand still while the player is dead: this one outlives the test.
+        Battle.GetPlayerShip()!.SetMaxHealth(1e9f);
+
+        var most = 0;
+        for (var second = 0; second < 60; second++)
+        {
+            host.StepSeconds(1f);
+            most = Math.Max(most, skirmish.CountLiveEnemies());
+        }
+        Assert.Equal(3, most);
+
+        var killed = skirmish.GetEnemies().Where(e => e.Exists() && !e.IsDead()).ToList();
+        foreach (var enemy in killed)
+        {
+            enemy.Hit(1_000_000f);
+        }
+        host.StepUntil(() => skirmish.CountLiveEnemies() > 0, 60 * 60);
+
+        Assert.InRange(skirmish.CountLiveEnemies(), 1, 3);
+        Assert.All(killed, e => Assert.False(e.Exists()));
+        Assert.DoesNotContain(skirmish.GetEnemies(), killed.Contains);
+    }
+
     private int DieAndReadPrice()
     {
         host.Step();
