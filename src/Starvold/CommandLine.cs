@@ -28,6 +28,23 @@ public static class CommandLine
           --report-every N     log objects, bodies, memory and frame time every N seconds of game time
         """;
 
+    // Options whose value is any text that is not blank, and what each needs.
+    private static readonly Dictionary<string, (string need, Func<LaunchOptions, string, LaunchOptions> set)> TextOptions = new()
+    {
+        ["--scene"] = ("a scene name", (o, v) => o with { scene = v }),
+        ["--data-dir"] = ("a folder", (o, v) => o with { dataDir = v }),
+        ["--screenshot"] = ("a file name", (o, v) => o with { screenshot = v }),
+        ["--cloud-dir"] = ("a folder for the saved games", (o, v) => o with { cloudDir = v }),
+    };
+
+    // Options whose value is a whole number from 1, and what each counts.
+    private static readonly Dictionary<string, (string need, Func<LaunchOptions, int, LaunchOptions> set)> CountOptions = new()
+    {
+        ["--frames"] = ("a whole number of frames, at least 1", (o, v) => o with { frames = v }),
+        ["--report-every"] = ("a whole number of seconds of game time, at least 1", (o, v) => o with { reportEvery = v }),
+        ["--mission"] = ("the number of a campaign mission, from 1", (o, v) => o with { mission = v }),
+    };
+
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
@@ -42,6 +59,27 @@ public static class CommandLine
                     return null;
                 }
                 return args[++i];
+            }
+            if (TextOptions.TryGetValue(arg, out var text))
+            {
+                var value = Value();
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = $"{arg} needs {text.need}";
+                    return false;
+                }
+                options = text.set(options, value);
+                continue;
+            }
+            if (CountOptions.TryGetValue(arg, out var count))
+            {
+                if (!TryCount(Value(), out var n))
+                {
+                    error = $"{arg} needs {count.need}";
+                    return false;
+                }
+                options = count.set(options, n);
+                continue;
             }
             switch (arg)
             {
@@ -79,14 +117,6 @@ public static class CommandLine
                 case "--help" or "-h":
                     options = options with { help = true };
                     break;
-                case "--frames":
-                    if (!TryCount(Value(), out var frames))
-                    {
-                        error = "--frames needs a whole number of frames, at least 1";
-                        return false;
-                    }
-                    options = options with { frames = frames };
-                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), out var seed))
                     {
@@ -94,58 +124,6 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { seed = seed };
-                    break;
-                case "--scene":
-                    var scene = Value();
-                    if (string.IsNullOrWhiteSpace(scene))
-                    {
-                        error = "--scene needs a scene name";
-                        return false;
-                    }
-                    options = options with { scene = scene };
-                    break;
-                case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        error = "--data-dir needs a folder";
-                        return false;
-                    }
-                    options = options with { dataDir = dir };
-                    break;
-                case "--report-every":
-                    if (!TryCount(Value(), out var reportEvery))
-                    {
-                        error = "--report-every needs a whole number of seconds of game time, at least 1";
-                        return false;
-                    }
-                    options = options with { reportEvery = reportEvery };
-                    break;
-                case "--screenshot":
-                    var shot = Value();
-                    if (string.IsNullOrWhiteSpace(shot))
-                    {
-                        error = "--screenshot needs a file name";
-                        return false;
-                    }
-                    options = options with { screenshot = shot };
-                    break;
-                case "--cloud-dir":
-                    var cloud = Value();
-                    if (string.IsNullOrWhiteSpace(cloud))
-                    {
-                        error = "--cloud-dir needs a folder for the saved games";
-                        return false;
-                    }
-                    options = options with { cloudDir = cloud };
-                    break;
-                case "--mission":
-                    if (!TryCount(Value(), out var mission))
-                    {
-                        error = "--mission needs the number of a campaign mission, from 1";
-                        return false;
-                    }
-                    options = options with { mission = mission };
                     break;
                 case "--ship":
                     if (!Enum.TryParse<ShipType>(Value(), ignoreCase: true, out var ship) || ship == ShipType.Undefined || !Enum.IsDefined(ship))
