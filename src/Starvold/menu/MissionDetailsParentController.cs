@@ -142,8 +142,8 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             openTechnologyController.AddOnShowClb(onResearchShown);
             openTechnologyController.AddOnHideClb(onResearchHidden);
         }
-        MenuAnalytics.FirstInteraction("mission_select");
-        MenuAnalytics.ScreenVisit("mission_select");
+        AnalyticsManager.FirstInteraction("mission_select");
+        AnalyticsManager.ScreenVisit("mission_select");
     }
 
     protected override void Update()
@@ -220,8 +220,8 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             applyMissionBtn.interactable = opened || missionClosedDlg is not null;
         }
         shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, false);
-        MenuAnalytics.FirstInteraction("mission_details", $"mission_id={currentMission?.GetUniqueId()}");
-        MenuAnalytics.ScreenVisit("mission_details");
+        AnalyticsManager.FirstInteraction("mission_details", new Dictionary<string, object> { ["mission_id"] = currentMission?.GetUniqueId() ?? 0 });
+        AnalyticsManager.ScreenVisit("mission_details");
         menuStep = MenuStep.MissionDetails;
         mapBlocker?.SetActive(true);
         UiFocus.Select(applyMissionBtn);
@@ -240,8 +240,8 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
 
     public void ShowShipSelect()
     {
-        MenuAnalytics.FirstInteraction("ship_select");
-        MenuAnalytics.ScreenVisit("ship_select");
+        AnalyticsManager.FirstInteraction("ship_select");
+        AnalyticsManager.ScreenVisit("ship_select");
         PanelSwitch.Set(shipSelectPanel, shipSelectAnim, true);
         switchShipsToSelect(true);
         menuStep = MenuStep.ShipSelect;
@@ -256,8 +256,8 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
 
     public void ShowWeaponSelect()
     {
-        MenuAnalytics.FirstInteraction("weapon_select");
-        MenuAnalytics.ScreenVisit("weapon_select");
+        AnalyticsManager.FirstInteraction("weapon_select");
+        AnalyticsManager.ScreenVisit("weapon_select");
         PanelSwitch.Set(weaponSelectPanel, weaponSelectAnim, true);
         switchWeaponsToSelect(true);
         menuStep = MenuStep.WeaponSelect;
@@ -346,7 +346,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             Log.Warning("Start pressed with no ship chosen: the weapon selection was never reached");
             return;
         }
-        MenuAnalytics.FirstInteraction("start_mission");
+        AnalyticsManager.FirstInteraction("start_mission");
         var frame = GameFrame.__();
         frame.SetPlayerWeapons(weaponShipPreview!.GetWeapons());
         frame.SetPlayerShipType(weaponShipPreview.shipType);
@@ -398,7 +398,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
                 planetMissionManager?.OnMissionDeApply();
                 HideMissionClosedDlg();
                 shareBtnAnim?.SetBool(PanelSwitch.OpenParameter, true);
-                MenuAnalytics.ScreenVisit("mission_select");
+                AnalyticsManager.ScreenVisit("mission_select");
                 menuStep = MenuStep.Hidden;
                 mapBlocker?.SetActive(false);
                 break;
@@ -596,7 +596,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             return;
         }
         var opened = GameFrame.__().GetPlayerSoul().IsShipOpened(template.shipType);
-        MenuAnalytics.CustomEvent("ship_select", $"ship_type={template.shipType} is_opened={opened}");
+        AnalyticsManager.Custom("ship_select", new Dictionary<string, object> { ["ship_type"] = template.shipType, ["is_opened"] = opened });
         if (!opened)
         {
             openTechnologyController?.ShowForShip(template);
@@ -628,7 +628,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             return;
         }
         var opened = GameFrame.__().GetPlayerSoul().IsWeaponOpened(template.weaponType);
-        MenuAnalytics.CustomEvent("weapon_select", $"weapon_type={template.weaponType} gun_place={activeGunPlace} is_opened={opened}");
+        AnalyticsManager.Custom("weapon_select", new Dictionary<string, object> { ["weapon_type"] = template.weaponType, ["gun_place"] = activeGunPlace, ["is_opened"] = opened });
         if (!opened)
         {
             openTechnologyController?.ShowForWeapon(template);

@@ -169,7 +169,7 @@ public sealed class OpenTechnologyController : AnimatedDlg
         }
         if (soul.GetCrystals() < openCost)
         {
-            MenuAnalytics.CustomEvent("technology_not_enough_crystals", $"open_for={openFor}");
+            AnalyticsManager.Custom("technology_not_enough_crystals", new Dictionary<string, object> { ["open_for"] = openFor.ToString() });
             enterNotEnoughCrystals();
             return;
         }
@@ -179,14 +179,14 @@ public sealed class OpenTechnologyController : AnimatedDlg
         {
             readout.UpdateFromSoul();
         }
-        string typeEntry;
+        var opened = new Dictionary<string, object> { ["open_for"] = openFor.ToString() };
         if (openFor == OpenFor.Weapon)
         {
             var weapon = openForWeapon!;
             soul.OpenWeapon(weapon.weaponType);
             missionDetailsParentController?.OpenWeapon(weapon.weaponType);
             missionDetailsParentController?.SelectWeapon(weapon.gameObject);
-            typeEntry = $"weapon_type={weapon.weaponType}";
+            opened["weapon_type"] = weapon.weaponType;
         }
         else
         {
@@ -194,9 +194,9 @@ public sealed class OpenTechnologyController : AnimatedDlg
             soul.OpenShip(ship.shipType);
             missionDetailsParentController?.OpenShip(ship.shipType);
             missionDetailsParentController?.SelectShip(ship.gameObject);
-            typeEntry = $"ship_type={ship.shipType}";
+            opened["ship_type"] = ship.shipType;
         }
-        MenuAnalytics.CustomEvent("technology_opened", $"open_for={openFor} {typeEntry}");
+        AnalyticsManager.Custom("technology_opened", opened);
         Hide();
     }
 
