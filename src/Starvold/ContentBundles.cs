@@ -8,7 +8,27 @@ public static class ContentBundles
 {
     public static readonly IReadOnlyList<string> Required = ["instant", "scenes"];
 
+    /// <summary>The bundle that ships inside the application: the loading scene and its art.</summary>
+    public const string App = "app";
+
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "bundles");
+
+    /// <summary>Opens the application's own bundle at once, so its loading scene can fetch the others; false (with its one line logged) when it can't.</summary>
+    public static bool TryOpenApp()
+    {
+        ComponentTypes.Register(typeof(ContentBundles).Assembly);
+        BundleDelivery.Start(Folder, WhatToDo);
+        try
+        {
+            AssetBundle.LoadFromFile(Path.Combine(Folder, App + BundleDelivery.FileExtension));
+            return true;
+        }
+        catch (AssetBundleException e)
+        {
+            Log.Error($"The game's own bundle could not be opened: {e.Message}; {WhatToDo(e.failure)}");
+            return false;
+        }
+    }
 
     /// <summary>Fetches every required bundle, running frames meanwhile; false when one can't be opened (the fetch logged its one line).</summary>
     public static bool TryOpenAll(out string error)

@@ -45,7 +45,9 @@ public static class GameRunner
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            if (!ContentBundles.TryOpenAll(out _))
+            // A plain start fetches the content in the loading scene; a scene or mission asked for by name gets it first.
+            var plainStart = options.scene is null && options.mission == 0;
+            if (!(plainStart ? ContentBundles.TryOpenApp() : ContentBundles.TryOpenAll(out _)))
             {
                 return 1;
             }
@@ -86,8 +88,8 @@ public static class GameRunner
         return new WindowOptions { width = size.width, height = size.height, fullscreen = stored.fullscreen, vsync = stored.vsync };
     }
 
-    /// <summary>The scene a plain start opens: the star map.</summary>
-    public const string DefaultScene = MainMenuFrame.SceneName;
+    /// <summary>The scene a plain start opens: the loading scene, which opens the star map.</summary>
+    public const string DefaultScene = "Loading";
 
     /// <summary>
     /// The saved games and the analytics file live beside the progress; a run without a data folder
@@ -121,6 +123,7 @@ public static class GameRunner
         PlayGames.Service?.Flush(TimeSpan.FromSeconds(2));
         PlayGames.Use(null);
         AssetBundle.UnloadAllAssetBundles();
+        CreateAssetBundles.ResetRun();
         GameLoop.Reset();
         AudioModule.UseDevice(new SilentAudioDevice());
     }

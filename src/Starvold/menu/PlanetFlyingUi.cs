@@ -161,12 +161,15 @@ public abstract class PlanetFlyingUi : Behaviour
         }
     }
 
-    /// <summary>Called by the seeker dot when it reaches the planet.</summary>
+    /// <summary>Called by the seeker dot when it reaches the planet; while a mission is looked at, the panel waits hidden for the way back.</summary>
     public void StartActivation()
     {
         onStartActivation();
         activateStarted = true;
-        missionPanel?.SetActive(true);
+        if (!missionSelected)
+        {
+            missionPanel?.SetActive(true);
+        }
     }
 
     /// <summary>Hides the panel and the planet dot and holds the animation (a mission is being looked at).</summary>

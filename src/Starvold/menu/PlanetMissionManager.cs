@@ -20,27 +20,18 @@ public sealed class PlanetMissionManager : Behaviour
     [NonSerialized] private readonly List<GameObject> tagged = [];
     [NonSerialized] private readonly List<PlanetFlyingUi> panels = [];
 
-    /// <summary>The briefing registers itself here; without one, an opened mission starts at once with the saved loadout.</summary>
+    /// <summary>The briefing registers itself here.</summary>
     public void SetBriefing(IMissionBriefing? briefing) => this.briefing = briefing;
 
     public void SetColonyScreen(IColonyScreen? colonyScreen) => this.colonyScreen = colonyScreen;
 
+    /// <summary>Hands the mission to the briefing, which takes it from there, and looks at its planet.</summary>
     public void OnMissionSelect(Transform planetTr, Mission selectedMission)
     {
         this.selectedMission = selectedMission;
-        if (briefing is not null)
-        {
-            briefing.SetMission(selectedMission);
-            briefing.ShowMissionDetails();
-            OnPlanetSelect(planetTr);
-            return;
-        }
+        briefing?.SetMission(selectedMission);
+        briefing?.ShowMissionDetails();
         OnPlanetSelect(planetTr);
-        if (GameFrame.__().GetMissionsManager()?.IsMissionOpened(selectedMission.GetUniqueId()) == true)
-        {
-            OnMissionApply();
-            startWithSavedLoadout();
-        }
     }
 
     public void OnColonySelect(Transform planetTr)
@@ -99,24 +90,5 @@ public sealed class PlanetMissionManager : Behaviour
                 }
             }
         }
-    }
-
-    /// <summary>The ship flown last in this run (the free starter at first) with the loadout saved for it.</summary>
-    private static void startWithSavedLoadout()
-    {
-        var frame = GameFrame.__();
-        if (frame.GetPlayerShipType() == ShipType.Undefined)
-        {
-            frame.SetPlayerShipType(frame.GetPlayerSoul().shipsOpened.FirstOrDefault(ShipType.Flea));
-        }
-        frame.ClearPlayerWeapons();
-        if (SelectedWeaponSaver.Get(frame.GetPlayerShipType()) is { } saved)
-        {
-            foreach (var (place, weapon) in saved)
-            {
-                frame.GetPlayerWeapons()[place] = weapon;
-            }
-        }
-        MainMenuFrame.__()?.SwitchToInGameScene();
     }
 }

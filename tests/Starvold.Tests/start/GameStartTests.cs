@@ -17,10 +17,23 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessPlainStartPlaysTheSkirmishAndLeavesNothingBehind()
+    public void AHeadlessPlainStartGoesThroughTheLoadingSceneToTheStarMapAndLeavesNothingBehind()
     {
-        Assert.Equal(0, GameRunner.Run(new LaunchOptions { headless = true, frames = 30, seed = 1 }));
+        var output = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(output);
+        try
+        {
+            // Headless frames take no time while the bundles are read from disk: enough of them for any disk.
+            Assert.Equal(0, GameRunner.Run(new LaunchOptions { headless = true, frames = 30_000, seed = 1 }));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains($"frames of '{MainMenuFrame.SceneName}'", output.ToString(), StringComparison.Ordinal);
         Assert.Equal(1, Prefs.GetInt("LaunchCount"));
+        Assert.Equal(1, Prefs.GetInt(CreateAssetBundles.LoadedKey));
         // A later run (or test) in this process registers its own game frame and opens the bundles afresh.
         Assert.False(GameFrame.HasInstance);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());

@@ -9,7 +9,7 @@ namespace Starvold.ContentBuilder.Bundles;
 
 /// <summary>
 /// Builds the game's content: draws the art, renders the sounds, packs them with the documents under
-/// content/ into instant.bundle and scenes.bundle, copies the application's own content, and checks
+/// content/ into instant.bundle and scenes.bundle, packs the application's own content (app.bundle), and checks
 /// that every document binds and every name the game looks up is there. Skips all of it when nothing
 /// that goes into it has changed since the last build.
 /// </summary>
@@ -17,6 +17,11 @@ public static class ContentPipeline
 {
     public const string InstantBundle = "instant";
     public const string ScenesBundle = "scenes";
+
+    /// <summary>What ships inside the application itself: the loading scene and the art it shows before the other bundles are in.</summary>
+    public const string AppBundle = "app";
+
+    private static readonly string[] AppArt = ["panel", "button", "button_pressed", "slider_track", "slider_fill"];
     public const string BundleExtension = ".bundle";
 
     /// <summary>The exit code after content faults, each already printed as one error line (the build adds no other).</summary>
@@ -54,8 +59,15 @@ public static class ContentPipeline
         AddFolderIfPresent(instant, Path.Combine(contentDir, InstantBundle));
         var scenes = new AssetBundleWriter(ScenesBundle);
         AddFolderIfPresent(scenes, Path.Combine(contentDir, ScenesBundle));
+        var app = new AssetBundleWriter(AppBundle);
+        foreach (var a in art.Where(a => AppArt.Any(name => a.Path == Art.Ui.UiArt.PathOf(name))))
+        {
+            app.Add(a.Path, a.Png);
+            app.Add(a.MetaPath, a.Meta.ToJson());
+        }
+        AddFolderIfPresent(app, Path.Combine(contentDir, AppBundle));
 
-        var packed = new[] { (instant.name, bytes: instant.ToBytes()), (scenes.name, bytes: scenes.ToBytes()) };
+        var packed = new[] { (instant.name, bytes: instant.ToBytes()), (scenes.name, bytes: scenes.ToBytes()), (app.name, bytes: app.ToBytes()) };
         var errors = ContentCheck.Run(packed, new GameTypes(game));
         if (errors.Count > 0)
         {
@@ -72,7 +84,6 @@ public static class ContentPipeline
         {
             WriteAtomically(Path.Combine(bundlesDir, name + BundleExtension), bytes);
         }
-        CopyAppContent(Path.Combine(contentDir, "app"), Path.Combine(outDir, "app"));
         File.WriteAllText(stampFile, stamp);
         Console.WriteLine($"content: built in {clock.ElapsedMilliseconds} ms: {art.Count} textures, {sounds.Count} clips, "
             + string.Join(", ", packed.Select(p => $"{p.name}.bundle {p.bytes.Length / 1024} KiB")));
@@ -80,27 +91,14 @@ public static class ContentPipeline
     }
 
     private static bool AllBundlesExist(string bundlesDir) =>
-        File.Exists(Path.Combine(bundlesDir, InstantBundle + BundleExtension)) && File.Exists(Path.Combine(bundlesDir, ScenesBundle + BundleExtension));
+        File.Exists(Path.Combine(bundlesDir, InstantBundle + BundleExtension)) && File.Exists(Path.Combine(bundlesDir, ScenesBundle + BundleExtension))
+        && File.Exists(Path.Combine(bundlesDir, AppBundle + BundleExtension));
 
     private static void AddFolderIfPresent(AssetBundleWriter writer, string folder)
     {
         if (Directory.Exists(folder))
         {
             writer.AddFolder(folder);
-        }
-    }
-
-    private static void CopyAppContent(string from, string to)
-    {
-        if (!Directory.Exists(from))
-        {
-            return;
-        }
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
         }
     }
 

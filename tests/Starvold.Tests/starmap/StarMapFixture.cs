@@ -1,0 +1,78 @@
+using System.Numerics;
+using Starvold.Engine;
+using Starvold.Tests.battle;
+
+namespace Starvold.Tests.starmap;
+
+/// <summary>The star-map scene from the built bundles, with a campaign of test missions spread over the planets.</summary>
+public abstract class StarMapFixture : IDisposable
+{
+    private const string GameFrameAsset = "assets/data/gameframe.asset.json";
+
+    private static readonly PlanetType[] planetsInTurn =
+        [PlanetType.Nubira, PlanetType.Artaka, PlanetType.Eklira, PlanetType.Elronia, PlanetType.Urlanis, PlanetType.Orino, PlanetType.Yakanava];
+
+    protected readonly GameHost host = new(seed: 3);
+
+    protected StarMapFixture(int missions)
+    {
+        Prefs.OpenInMemory();
+        BuildSwitches.Reset();
+        Assert.True(ContentBundles.TryOpenAll(out var error), error);
+        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+        var manager = instant.LoadAsset<GameFrame>(GameFrameAsset)!.GetMissionsManager()!;
+        manager.missions = [.. Enumerable.Range(0, missions).Select(Mission)];
+        manager.OnBound();
+    }
+
+    public void Dispose()
+    {
+        if (GameFrame.HasInstance)
+        {
+            GameFrame.__().SetCurrentMission(null);
+            EngineObject.Destroy(GameFrame.__());
+            host.Step();
+        }
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        BuildSwitches.Reset();
+        host.Dispose();
+    }
+
+    protected static MainMenuFrame Map => MainMenuFrame.__()!;
+
+    protected static IEnumerable<PlanetFlyingUi> Panels() => GameObject.FindObjectsOfType<PlanetFlyingUi>();
+
+    protected static PlanetFlyingUi SkirmishPanel => Panels().OfType<SkirmishPlanet>().Single();
+
+    protected static RectTransform RectOf(PlanetFlyingUi panel) => panel.GetMissionPanel()!.GetComponent<RectTransform>()!;
+
+    /// <summary>Opens the star map and waits until every seeker dot has landed and every panel has grown.</summary>
+    protected void OpenMapAndWaitForPanels()
+    {
+        host.LoadScene(MainMenuFrame.SceneName);
+        host.StepUntil(() => MainMenuFrame.__() is not null && Panels().Any() && Panels().All(p => p.IsActivateFinished()), 1200);
+    }
+
+    /// <summary>The screen rectangle a panel covers.</summary>
+    protected static Rect ScreenRect(PlanetFlyingUi panel)
+    {
+        var rt = RectOf(panel);
+        var canvas = rt.GetComponentInParent<Canvas>()!;
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        var min = canvas.WorldToScreenPoint(corners[0]);
+        var max = canvas.WorldToScreenPoint(corners[2]);
+        return new Rect(min, max - min);
+    }
+
+    private static Mission Mission(int i)
+    {
+        var mission = DataAsset.CreateInstance<TestMission>();
+        mission.label = $"Test {i + 1}";
+        mission.uniqueId = 100 + i;
+        mission.planetType = planetsInTurn[i % planetsInTurn.Length];
+        mission.inGameSceneName = "skirmish";
+        return mission;
+    }
+}

@@ -1,0 +1,106 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.starmap;
+
+/// <summary>Star map, the skirmish's briefing, the skirmish, death and back: the whole way with the mouse alone, and the map's and the battle's part with the keyboard alone.</summary>
+public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
+{
+    private static GameObject? Focus => EventSystem.current?.currentSelectedGameObject;
+
+    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
+
+    [Fact]
+    public void TheKeyboardAloneOpensTheSkirmishBriefingFromTheMapAndEscapeBacksOut()
+    {
+        OpenMapAndWaitForPanels();
+        host.Tap(KeyCode.DownArrow);
+        host.Step();
+        Assert.NotNull(Focus);
+        MoveFocusTo(SkirmishPanel.GetMissionPanel()!);
+        host.Tap(KeyCode.Return);
+        host.Step(3);
+
+        Assert.Equal(MissionDetailsParentController.MenuStep.MissionDetails, Hangar.GetMenuStep());
+        Assert.True(Map.GetPlanetMissionManager()!.GetSelectedMission()!.IsEndlessSkirmish());
+        Assert.False(SkirmishPanel.GetMissionPanel()!.activeSelf);
+
+        host.Tap(KeyCode.Escape);
+        host.Step(3);
+        Assert.Equal(MissionDetailsParentController.MenuStep.Hidden, Hangar.GetMenuStep());
+        Assert.True(SkirmishPanel.GetMissionPanel()!.activeSelf);
+        Assert.True(GameLoop.RunFrame());
+    }
+
+    [Fact]
+    public void FromTheSkirmishTheKeyboardAloneComesBackToTheMapAfterDying()
+    {
+        host.LoadScene("skirmish");
+        WaitForBattle();
+
+        Die();
+        MoveFocusTo(InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
+        host.Tap(KeyCode.Return);
+
+        host.StepUntil(() => MainMenuFrame.__() is not null, 120);
+        Assert.Equal(MainMenuFrame.SceneName, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void TheMouseAloneFliesTheSkirmishFromTheMapAndComesBackAfterDying()
+    {
+        OpenMapAndWaitForPanels();
+        host.Click(RectOf(SkirmishPanel));
+        host.Step(3);
+        host.Click(Hangar.applyMissionBtn!.GetComponent<RectTransform>()!);
+        host.Step(3);
+        // The ship the briefing offers first, clicked where it stands.
+        host.Click(Focus!.GetComponent<RectTransform>()!);
+        host.Step(40);
+        host.Click(Hangar.startMissionBtn!.GetComponent<RectTransform>()!);
+        WaitForBattle();
+
+        Die();
+        host.Click(InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.GetComponent<RectTransform>()!);
+
+        host.StepUntil(() => MainMenuFrame.__() is not null, 120);
+        Assert.Equal(MainMenuFrame.SceneName, SceneManager.GetActiveScene().name);
+    }
+
+    private void WaitForBattle()
+    {
+        host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
+        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
+        Assert.True(MainStage.CurrentMission()!.IsEndlessSkirmish());
+    }
+
+    private void Die()
+    {
+        host.Step();
+        InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
+        host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
+        host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Arrow presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
+    private void MoveFocusTo(GameObject target)
+    {
+        var stuck = false;
+        for (var i = 0; i < 20 && Focus != target; i++)
+        {
+            var before = Focus;
+            if (before is null)
+            {
+                host.Tap(KeyCode.DownArrow);
+                host.Step();
+                continue;
+            }
+            var d = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!) - GameHost.ScreenCentre(before.GetComponent<RectTransform>()!);
+            var horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y) != stuck;
+            host.Tap(horizontal ? (d.X > 0f ? KeyCode.RightArrow : KeyCode.LeftArrow) : d.Y > 0f ? KeyCode.UpArrow : KeyCode.DownArrow);
+            // Let go between presses: a key held on reads as the slower auto-repeat.
+            host.Step();
+            stuck = Focus == before && !stuck;
+        }
+        Assert.Equal(target, Focus);
+    }
+}
