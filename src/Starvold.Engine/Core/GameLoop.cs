@@ -28,6 +28,9 @@ public static class GameLoop
     /// <summary>Asks the loop to stop after the current frame (the application's quit).</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>True once something asked the loop to stop.</summary>
+    public static bool isQuitting => quitRequested;
+
     /// <summary>
     /// Raised once as a run ends (the window closed, <see cref="Quit"/>, a quit signal, the last
     /// frame asked for) while its scene is still loaded: the place to store quit-time state.

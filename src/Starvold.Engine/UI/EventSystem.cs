@@ -15,6 +15,7 @@ public sealed class EventSystem : Behaviour
 
     private const float RepeatDelay = 0.5f;
     private const float RepeatInterval = 0.1f;
+    private const float StickPush = 0.5f;
 
     private static readonly List<EventSystem> enabledSystems = [];
 
@@ -271,12 +272,17 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    private static MoveDirection HeldDirection() =>
-        Input.GetKey(KeyCode.LeftArrow) || Input.GetGamepadButton(GamepadButton.DpadLeft) ? MoveDirection.Left
-        : Input.GetKey(KeyCode.RightArrow) || Input.GetGamepadButton(GamepadButton.DpadRight) ? MoveDirection.Right
-        : Input.GetKey(KeyCode.UpArrow) || Input.GetGamepadButton(GamepadButton.DpadUp) ? MoveDirection.Up
-        : Input.GetKey(KeyCode.DownArrow) || Input.GetGamepadButton(GamepadButton.DpadDown) ? MoveDirection.Down
-        : MoveDirection.None;
+    /// <summary>Arrows, d-pad or the left stick pushed past half way (its stronger axis wins).</summary>
+    private static MoveDirection HeldDirection()
+    {
+        var stick = Input.leftStick;
+        var sideways = MathF.Abs(stick.X) >= MathF.Abs(stick.Y);
+        return Input.GetKey(KeyCode.LeftArrow) || Input.GetGamepadButton(GamepadButton.DpadLeft) || (sideways && stick.X <= -StickPush) ? MoveDirection.Left
+            : Input.GetKey(KeyCode.RightArrow) || Input.GetGamepadButton(GamepadButton.DpadRight) || (sideways && stick.X >= StickPush) ? MoveDirection.Right
+            : Input.GetKey(KeyCode.UpArrow) || Input.GetGamepadButton(GamepadButton.DpadUp) || (!sideways && stick.Y >= StickPush) ? MoveDirection.Up
+            : Input.GetKey(KeyCode.DownArrow) || Input.GetGamepadButton(GamepadButton.DpadDown) || (!sideways && stick.Y <= -StickPush) ? MoveDirection.Down
+            : MoveDirection.None;
+    }
 
     private static bool Contains(List<PointerInput> frame, int id)
     {

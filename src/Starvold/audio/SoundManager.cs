@@ -53,15 +53,38 @@ public sealed class SoundManager : DataAsset
     /// <summary>Whether effects play; refreshed from the settings in every scene.</summary>
     public bool enbSound = true;
 
+    /// <summary>The player's volume sliders, 0..1: effects on top of each kind's volume, music on the player's own.</summary>
+    [NonSerialized] public float effectsVolume = 1f;
+    [NonSerialized] public float musicVolume = 1f;
+    [NonSerialized] private float musicBaseVolume = -1f;
+
     [NonSerialized] public AudioSource? bgClip;
     [NonSerialized] public BgSoundController? bgSoundController;
 
     /// <summary>Run by the game frame's initialisation in every scene.</summary>
     public void Init()
     {
-        var settings = GameFrame.__().GetSettings();
+        var frame = GameFrame.__();
+        var settings = frame.GetSettings();
         enbSound = settings.IsSoundEnabled();
         setUpMusic(settings.IsMusicEnabled());
+        SetVolumes(frame.GetPlayerOptions().musicVolume, frame.GetPlayerOptions().effectsVolume);
+    }
+
+    /// <summary>The sliders' values; the music player's own volume (from its template) is the top of the music slider.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        effectsVolume = Math.Clamp(effects, 0f, 1f);
+        musicVolume = Math.Clamp(music, 0f, 1f);
+        if (bgClip is null)
+        {
+            return;
+        }
+        if (musicBaseVolume < 0f)
+        {
+            musicBaseVolume = bgClip.volume;
+        }
+        bgClip.volume = musicBaseVolume * musicVolume;
     }
 
     public AudioSource? Play(SoundType soundType, GameObject playOn) => Play(soundType, playOn, true);
@@ -123,10 +146,10 @@ public sealed class SoundManager : DataAsset
         {
             if (entry.kind == soundType)
             {
-                return fxVolume * entry.factor;
+                return fxVolume * entry.factor * effectsVolume;
             }
         }
-        return fxVolume;
+        return fxVolume * effectsVolume;
     }
 
     public void SetSoundEnabled(bool enbSound) => this.enbSound = enbSound;

@@ -31,6 +31,7 @@ public abstract class ActiveGameFrame : Behaviour
         AppVersion.LogVersionLine();
         mainCamera = Camera.main;
         GameFrame.__().Init();
+        FocusOutline.AddTo(gameObject, GameFrame.__().focusOutline);
         if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
         {
             gameObject.AddComponent<CursorUpdater>();

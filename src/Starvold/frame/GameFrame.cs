@@ -34,6 +34,8 @@ public sealed class GameFrame : DataAsset
     public GameObject?[] weapons = [];
     public GameObject?[] ships = [];
     public GameObject? viewFrustum;
+    /// <summary>The outline that shows the keyboard and gamepad focus in every scene.</summary>
+    public GameObject? focusOutline;
 
     /// <summary>The touch layout's banner: its template and its unit name, settings of the build.</summary>
     public GameObject? houseBanner;
@@ -72,6 +74,7 @@ public sealed class GameFrame : DataAsset
         loadPlayerSoul();
         loadSettings();
         playerOptions = PlayerOptions.Load();
+        playerOptions.Apply();
         rebuildManager?.Init();
         soundManager?.Init();
     }

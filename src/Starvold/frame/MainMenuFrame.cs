@@ -4,7 +4,7 @@ namespace Starvold;
 
 /// <summary>
 /// The star map's frame: gathers the map's managers, builds the star background, starts the chosen battle,
-/// and reads the back key: out of a selected planet, else out of the game.
+/// and reads the back key: out of a selected planet, else the quit dialog (or out of the game where there is none).
 /// </summary>
 public class MainMenuFrame : ActiveGameFrame
 {
@@ -28,6 +28,9 @@ public class MainMenuFrame : ActiveGameFrame
     public static MainMenuFrame? instance => registered.Exists() ? registered : null;
 
     public static MainMenuFrame? __() => instance;
+
+    /// <summary>True while a planet is selected: its briefing or colony screen covers the map.</summary>
+    public static bool IsPlanetSelected() => instance?.planetMissionManager?.IsPlanetSelected() == true;
 
     protected override void OnFrameCreated()
     {
@@ -54,9 +57,23 @@ public class MainMenuFrame : ActiveGameFrame
         {
             return;
         }
-        if (planetMissionManager?.IsPlanetSelected() == true)
+        var quit = QuitDlgController.__();
+        if (FocusScope.OtherIsOpen(quit?.Scope) || FocusScope.keysHeld)
+        {
+            // An open panel (the settings, a dialog) takes the back key itself.
+            return;
+        }
+        if (quit is { isVisible: true })
+        {
+            quit.Hide();
+        }
+        else if (planetMissionManager?.IsPlanetSelected() == true)
         {
             planetMissionManager.OnMissionDeApply();
+        }
+        else if (quit is not null)
+        {
+            quit.Show();
         }
         else
         {

@@ -45,6 +45,13 @@ public sealed class PlayerOptions
 
     public void Save() => Prefs.SetString(Key, JsonRecords.ToJson(this));
 
+    /// <summary>What takes effect in every scene: the interface scale and vsync (the sound manager reads the volumes).</summary>
+    public void Apply()
+    {
+        CanvasScaler.userScale = uiScale / 100f;
+        Screen.vSync = vsync;
+    }
+
     private void clamp()
     {
         var scale = Math.Clamp(uiScale, MinUiScale, MaxUiScale);

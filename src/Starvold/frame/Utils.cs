@@ -91,4 +91,28 @@ public static class Utils
     }
 
     public static Vector2 RandPosOnRadius(Vector2 origin, float radius) => origin + RandPosOnRadius(radius);
+
+    /// <summary>The image's colour with a new alpha, its red, green and blue kept.</summary>
+    public static void SetImgAlpha(Image img, float alpha)
+    {
+        var c = img.color;
+        img.color = new Color(c.r, c.g, c.b, alpha);
+    }
+
+    /// <summary>
+    /// The game's page, opened to rate it: the store link on the phone build, the web page through the desktop's
+    /// opener; when there is none the player is told where the page is, and the log says why.
+    /// </summary>
+    public static void GoToRateUs()
+    {
+        if (!GameFrame.IS_PC)
+        {
+            Log.Info($"Opening the store page {StoreLinks.MarketLink}");
+        }
+        if (!UrlOpener.TryOpen(StoreLinks.GamePage, out var error))
+        {
+            Log.Warning($"The game's page could not be opened: {error}");
+            Notice.Show(Lang.__($"Could not open a browser. The game's page is {StoreLinks.GamePage}"));
+        }
+    }
 }

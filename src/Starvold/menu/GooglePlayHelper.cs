@@ -18,6 +18,16 @@ public sealed class GooglePlayHelper : Behaviour
 
     protected override void Start() => UpdateUI();
 
+    /// <summary>A planet's briefing or colony covers the map: the button steps aside, so focus cannot wander onto it.</summary>
+    protected override void Update()
+    {
+        var covered = MainMenuFrame.IsPlanetSelected();
+        if (signInBtn is not null && signInBtn.gameObject.activeSelf == covered)
+        {
+            signInBtn.gameObject.SetActive(!covered);
+        }
+    }
+
     public void UpdateUI()
     {
         var signedIn = PlayGames.Service?.IsAuthenticated == true;

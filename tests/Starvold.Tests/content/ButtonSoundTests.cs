@@ -4,7 +4,7 @@ using Starvold.Engine;
 
 namespace Starvold.Tests.content;
 
-/// <summary>Every button of the game clicks: each one in the built templates and scenes carries a BtnSound.</summary>
+/// <summary>Every button and switch of the game clicks: each one in the built templates and scenes carries a BtnSound.</summary>
 public sealed class ButtonSoundTests : IDisposable
 {
     private static readonly string bundles = Path.Combine(AppContext.BaseDirectory, "bundles");
@@ -28,7 +28,7 @@ public sealed class ButtonSoundTests : IDisposable
             {
                 continue;
             }
-            foreach (var button in template.GetComponentsInChildren<Button>(includeInactive: true))
+            foreach (var button in template.GetComponentsInChildren<Selectable>(includeInactive: true).Where(s => s is Button or Toggle))
             {
                 if (button.GetComponent<BtnSound>() is null)
                 {
@@ -73,7 +73,7 @@ public sealed class ButtonSoundTests : IDisposable
             var types = components.EnumerateArray()
                 .Where(c => c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out _))
                 .Select(c => c.GetProperty("type").GetString()).ToList();
-            if (types.Contains(nameof(Button)) && !types.Contains(nameof(BtnSound)))
+            if ((types.Contains(nameof(Button)) || types.Contains(nameof(Toggle))) && !types.Contains(nameof(BtnSound)))
             {
                 silent.Add($"{file}: {(element.TryGetProperty("name", out var n) ? n.GetString() : "?")}");
             }

@@ -113,12 +113,19 @@ public sealed class StarMapTests() : StarMapFixture(missions: 14)
     }
 
     [Fact]
-    public void EscapeOnTheMapWithNothingSelectedLeavesTheGame()
+    public void EscapeOnTheMapWithNothingSelectedAsksAndItsQuitLeavesTheGame()
     {
         OpenMapAndWaitForPanels();
         host.Press(KeyCode.Escape);
         host.Step();
         host.Release(KeyCode.Escape);
+        host.Step();
+        var quit = QuitDlgController.__()!;
+        Assert.True(quit.isVisible);
+        Assert.True(GameLoop.RunFrame());
+
+        host.StepSeconds(0.7f);
+        host.Click(quit.yesBtn!.GetComponent<RectTransform>()!);
         Assert.False(GameLoop.RunFrame());
     }
 }

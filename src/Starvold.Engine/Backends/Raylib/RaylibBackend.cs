@@ -77,6 +77,7 @@ public sealed class RaylibBackend : IBackend
         backend = new RaylibBackend(options.fullscreen) { vSyncNow = options.vsync };
         Screen.vSync = options.vsync;
         FontLibrary.rasterizer = RaylibFontRasterizer.shared;
+        Clipboard.systemWriter = static text => Raylib.SetClipboardText(text);
         if (options.fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -139,6 +140,7 @@ public sealed class RaylibBackend : IBackend
         }
         disposed = true;
         FontLibrary.rasterizer = null;
+        Clipboard.systemWriter = null;
         Raylib.CloseWindow();
         windowOpen = false;
     }

@@ -37,11 +37,11 @@ public static class UiArt
         ("joystick_handle", () => Plain(112, 112, c => Round(c, 112, new SKColor(40, 120, 190, 220), SKColors.White.WithAlpha(220)))),
         ("hud_bar_bg", () => Sliced(64, 20, 8, c => Plate(c, 64, 20, 6, new SKColor(0, 0, 0, 180), Paint.Scale(Frame, 0.6f)))),
         ("hud_bar_fill", () => Sliced(64, 20, 8, c => Plate(c, 64, 20, 6, new SKColor(60, 230, 110), new SKColor(180, 255, 200)))),
-        ("hud_bar_fill_enemy", () => Sliced(64, 20, 8, c => Plate(c, 64, 20, 6, new SKColor(230, 60, 60), new SKColor(255, 170, 170)))),
+        ("hud_bar_fill_enemy", () => Sliced(64, 20, 8, HatchedEnemyBar)),
         ("crystal", () => Plain(64, 64, c => { c.Translate(32, 32); c.Scale(1, -1); Crystals.Shard(c, -4, -22, 40, 18, 1.7f, AsteroidArt.CrystalRed); Crystals.Shard(c, 6, -20, 30, 14, 1.2f, AsteroidArt.CrystalRed); })),
         ("pointer_maingoal", () => Pointer(new SKColor(255, 210, 60))),
-        ("pointer_enemy", () => Pointer(new SKColor(255, 70, 60))),
-        ("pointer_friend", () => Pointer(new SKColor(80, 240, 120))),
+        ("pointer_enemy", () => Pointer(new SKColor(255, 70, 60), EnemyArrow)),
+        ("pointer_friend", () => Pointer(new SKColor(80, 240, 120), FriendArrow)),
         ("arrow_left", () => Plain(64, 64, c => Arrow(c, false))),
         ("arrow_right", () => Plain(64, 64, c => Arrow(c, true))),
         ("cursor_pointer", CursorPointer),
@@ -188,10 +188,11 @@ public static class UiArt
         }
     }
 
-    // Off-screen pointers: an arrow head pointing up, with a dark outline to read over any background.
-    private static SpriteImage Pointer(SKColor color) => Plain(64, 64, c =>
+    // Off-screen pointers: a head pointing up, with a dark outline to read over any background. The sides
+    // differ in shape, not only in colour: foes get a barbed dart, friends a round-backed arrow.
+    private static SpriteImage Pointer(SKColor color, Func<SKPath>? shape = null) => Plain(64, 64, c =>
     {
-        using var arrow = Shape.Polygon((32, 4), (56, 50), (32, 38), (8, 50));
+        using var arrow = shape?.Invoke() ?? Shape.Polygon((32, 4), (56, 50), (32, 38), (8, 50));
         using var glow = Paint.Glow(color.WithAlpha(140), 5, additive: false);
         c.DrawPath(arrow, glow);
         using var fill = Paint.Linear(new SKPoint(0, 4), new SKPoint(0, 50), [Paint.Mix(color, SKColors.White, 0.4f), color]);
@@ -199,6 +200,29 @@ public static class UiArt
         using var edge = Paint.Stroke(new SKColor(10, 10, 16), 2);
         c.DrawPath(arrow, edge);
     });
+
+    private static SKPath EnemyArrow() => Shape.Polygon((32, 2), (44, 30), (58, 36), (42, 42), (32, 60), (22, 42), (6, 36), (20, 30));
+
+    private static SKPath FriendArrow()
+    {
+        var path = Shape.Polygon((32, 4), (54, 34), (10, 34));
+        path.AddCircle(32, 42, 16);
+        return path;
+    }
+
+    // Enemy health bars: red with dark diagonal stripes, so they read apart from the plain green ones.
+    private static void HatchedEnemyBar(SKCanvas c)
+    {
+        Plate(c, 64, 20, 6, new SKColor(230, 60, 60), new SKColor(255, 170, 170));
+        using var stripe = Paint.Stroke(new SKColor(90, 10, 10, 170), 3);
+        c.Save();
+        c.ClipRect(new SKRect(3, 3, 61, 17));
+        for (var x = -20; x < 70; x += 8)
+        {
+            c.DrawLine(x, 20, x + 20, 0, stripe);
+        }
+        c.Restore();
+    }
 
     private static void Arrow(SKCanvas c, bool right)
     {

@@ -1,0 +1,98 @@
+using Starvold.Engine;
+
+namespace Starvold;
+
+/// <summary>
+/// The star map's settings: the settings button, the panel with the sound and music switches, and the
+/// credits. While the panel is open the button hides (and comes back when it closes); while the credits
+/// show, the panel steps aside. The developer panel shows only with TEST_MODE.
+/// </summary>
+public sealed class SettingsParentController : Behaviour
+{
+    private static SettingsParentController? registered;
+
+    public AnimatedDlg? settingsBtn;
+    public AnimatedDlg? settingsPanel;
+    public Button? settingsBackBtn;
+    public GameObject? settingsTestPanel;
+    public Button? creditsBtn;
+    public AnimatedDlg? creditsPanel;
+    public Toggle? soundChk;
+    public Toggle? musicChk;
+
+    /// <summary>The first one created; empty once its object is gone.</summary>
+    public static SettingsParentController? __() => registered.Exists() ? registered : null;
+
+    protected override void Awake()
+    {
+        if (!registered.Exists())
+        {
+            registered = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        settingsTestPanel?.SetActive(GameFrame.TEST_MODE);
+        var settings = GameFrame.__().GetSettings();
+        // The stored values go in before the listeners, so they do not echo back into the store.
+        soundChk?.SetIsOnWithoutNotify(settings.enbSound == 1);
+        musicChk?.SetIsOnWithoutNotify(settings.enbMusic == 1);
+        soundChk?.onValueChanged.AddListener(on => GameFrame.__().GetSettings().SetSoundEnabled(on));
+        musicChk?.onValueChanged.AddListener(on => GameFrame.__().GetSettings().SetMusicEnabled(on));
+        creditsBtn?.onClick.AddListener(() => creditsPanel?.Show());
+        creditsPanel?.AddOnShowClb(() => settingsPanel?.Hide());
+        creditsPanel?.AddOnHideClb(() => settingsPanel?.Show());
+        settingsBtn?.GetComponent<Button>()?.onClick.AddListener(() =>
+        {
+            ShowPanel();
+            HideSettingsBtn();
+        });
+        settingsBackBtn?.onClick.AddListener(() =>
+        {
+            HidePanel();
+            ShowSettingsBtn();
+        });
+        ShowSettingsBtn();
+    }
+
+    [NonSerialized] private bool planetWasSelected;
+
+    /// <summary>The briefing and the colony screen open with a planet selected: the settings button steps aside meanwhile.</summary>
+    protected override void Update()
+    {
+        var selected = MainMenuFrame.IsPlanetSelected();
+        if (selected == planetWasSelected)
+        {
+            return;
+        }
+        planetWasSelected = selected;
+        if (selected)
+        {
+            HideSettingsBtn();
+        }
+        else if (!IsPanelShown())
+        {
+            ShowSettingsBtn();
+        }
+    }
+
+    public void ShowSettingsBtn() => settingsBtn?.Show();
+
+    public void HideSettingsBtn() => settingsBtn?.Hide();
+
+    /// <summary>Opens the panel; the star map's mission panels hide meanwhile.</summary>
+    public void ShowPanel()
+    {
+        settingsPanel?.Show();
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.HideAllPlanetMissions();
+    }
+
+    public void HidePanel()
+    {
+        settingsPanel?.Hide();
+        MainMenuFrame.__()?.GetPlanetMissionManager()?.ShowAllPlanetMissions();
+    }
+
+    public bool IsPanelShown() => settingsPanel is not null && settingsPanel.IsOpened() && !settingsPanel.IsClosing();
+}
