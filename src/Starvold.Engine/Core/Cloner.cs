@@ -20,7 +20,12 @@ internal static class Cloner
             Component c => c.gameObject,
             _ => throw new ArgumentException($"{original.GetType().Name} can't be instantiated", nameof(original)),
         };
-        return (T)CloneInto(original, sourceRoot, position, rotation, parent, worldSpace);
+        if (sourceRoot.pool?.Take(original, position, rotation, parent, worldSpace) is { } reused)
+        {
+            return (T)reused;
+        }
+        var clone = CloneInto(original, sourceRoot, position, rotation, parent, worldSpace);
+        return (T)clone;
     }
 
     /// <summary>Adds a component of the source's type to the target and copies the source's fields onto it (references are shared, records copied).</summary>
@@ -49,6 +54,7 @@ internal static class Cloner
         context.Clear();
         pairs.Clear();
         root.RefreshActiveInHierarchy();
+        sourceRoot.pool?.Adopt(root);
         return result;
     }
 
@@ -84,7 +90,7 @@ internal static class Cloner
         return copy;
     }
 
-    private static void Place(GameObject root, GameObject sourceRoot, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
+    internal static void Place(GameObject root, GameObject sourceRoot, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
     {
         var t = root.transform;
         if (parent is not null)

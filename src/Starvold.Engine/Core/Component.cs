@@ -29,6 +29,11 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>Puts engine-held state a pooled component keeps (a physics body) back as a fresh component has it.</summary>
+    internal virtual void ResetForReuse()
+    {
+    }
+
     public bool CompareTag(string tag) => gameObject.CompareTag(tag);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

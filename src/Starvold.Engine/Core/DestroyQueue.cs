@@ -3,8 +3,9 @@ namespace Starvold.Engine;
 /// <summary>Destructions requested during the frame, carried out at its end (or when their game-time delay is over).</summary>
 internal static class DestroyQueue
 {
-    private static readonly List<(EngineObject obj, float at)> pending = [];
-    private static readonly List<(EngineObject obj, float at)> due = [];
+    // The life an object had when its destruction was asked for: a pooled object given out again since is left alone.
+    private static readonly List<(EngineObject obj, float at, int life)> pending = [];
+    private static readonly List<(EngineObject obj, float at, int life)> due = [];
 
     public static int Count => pending.Count;
 
@@ -14,7 +15,7 @@ internal static class DestroyQueue
         {
             obj.destroyQueued = true;
         }
-        pending.Add((obj, seconds <= 0f ? float.NegativeInfinity : Time.time + seconds));
+        pending.Add((obj, seconds <= 0f ? float.NegativeInfinity : Time.time + seconds, obj.Life));
     }
 
     /// <summary>Destroys everything that is due; destructions requested by OnDestroy run in the same pass.</summary>
@@ -37,7 +38,10 @@ internal static class DestroyQueue
             }
             for (var i = due.Count - 1; i >= 0; i--)
             {
-                DestroyNow(due[i].obj);
+                if (due[i].obj.Life == due[i].life)
+                {
+                    DestroyNow(due[i].obj);
+                }
             }
         }
     }
@@ -52,6 +56,7 @@ internal static class DestroyQueue
         {
             case GameObject go:
                 go.DestroyHierarchy();
+                go.pooled?.Pool.Park(go.pooled);
                 break;
             case Transform t:
                 Log.Error($"Can't destroy the Transform of '{t.gameObject.name}'; destroy its GameObject instead.");

@@ -11,6 +11,7 @@ public abstract class EngineObject
     [NonSerialized] private readonly int instanceId = Interlocked.Increment(ref nextInstanceId);
     [NonSerialized] internal bool destroyed;
     [NonSerialized] internal bool destroyQueued;
+    [NonSerialized] private int lives;
 
     public virtual string name { get; set; } = "";
 
@@ -18,6 +19,17 @@ public abstract class EngineObject
     public bool IsDestroyed => destroyed;
 
     public int GetInstanceID() => instanceId;
+
+    /// <summary>How many times a pool has given this object out again: a holder that kept it from an earlier life compares this.</summary>
+    public int Life => lives;
+
+    /// <summary>Brings a parked pooled object back as a new life.</summary>
+    internal void Revive()
+    {
+        destroyed = false;
+        destroyQueued = false;
+        lives++;
+    }
 
     /// <summary>Destroys the object (or component) at the end of this frame, or after the given seconds of game time.</summary>
     public static void Destroy(EngineObject? obj, float seconds = 0f)

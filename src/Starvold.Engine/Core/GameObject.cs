@@ -7,6 +7,10 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal Scene? owningScene;
     [NonSerialized] internal int worldSlot = -1;
 
+    /// <summary>On a template: the pool its clones come from. On a pooled clone's root: its pairing with that template.</summary>
+    [NonSerialized] internal ClonePool? pool;
+    [NonSerialized] internal PooledClone? pooled;
+
     /// <summary>The contact messages some behaviour here overrides, so the physics skips objects nobody listens on.</summary>
     [NonSerialized] internal BehaviourHooks contactHooks;
     [NonSerialized] private bool activeInHierarchyCached;

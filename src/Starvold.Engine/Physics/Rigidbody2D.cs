@@ -144,6 +144,13 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    internal override void ResetForReuse()
+    {
+        // A fresh body: at rest, awake, no force left over from the last life.
+        physicsBody.ResetDynamics();
+        physicsBody.Awake = true;
+    }
+
     protected override void OnEnable()
     {
         var physics = PhysicsWorld.instance;

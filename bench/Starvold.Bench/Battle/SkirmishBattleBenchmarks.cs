@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Starvold.Engine;
+
+namespace Starvold.Bench.Battle;
+
+/// <summary>
+/// A frame of the skirmish from the game's built bundles with the bot flying the player's ship: shots,
+/// splashes and explosions come and go every frame, so its allocations are those of a battle while fighting.
+/// Run in process so the bundles beside the benchmark are found.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class SkirmishBattleBenchmarks
+{
+    private const int WarmUpFrames = 600;
+
+    private GameHost? host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.echoToConsole = false;
+        host = new GameHost(seed: 5);
+        Prefs.OpenInMemory();
+        if (!ContentBundles.TryOpenAll(out var error))
+        {
+            throw new InvalidOperationException(error);
+        }
+        host.LoadScene("skirmish");
+        host.Step();
+        InGameFrame.__()!.gameObject.AddComponent<BotPilot>();
+        host.Step(WarmUpFrames);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        AssetBundle.UnloadAllAssetBundles();
+        Prefs.Close();
+        host?.Dispose();
+    }
+
+    [Benchmark]
+    public bool Frame() => GameLoop.RunFrame();
+}

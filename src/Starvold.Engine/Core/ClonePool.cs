@@ -1,0 +1,116 @@
+namespace Starvold.Engine;
+
+/// <summary>
+/// The parked clones of one template. A destroyed clone goes through the whole destroy (OnDisable,
+/// OnDestroy, reported destroyed) and is parked; the next Instantiate of the template takes it back with
+/// every field restored from the template and its run-time state as a fresh clone's, then wakes it
+/// (Awake, OnEnable, Start) like a new one.
+/// </summary>
+internal sealed class ClonePool
+{
+    // PERF: the mapping of one restore, reused (cloning happens on the main thread only).
+    private static readonly CloneContext context = new();
+
+    private readonly Stack<PooledClone> parked = new();
+    private readonly GameObject template;
+    private readonly string cloneName;
+    private readonly int capacity;
+
+    public ClonePool(GameObject template, int capacity)
+    {
+        this.template = template;
+        this.capacity = capacity;
+        cloneName = template.name + "(Clone)";
+    }
+
+    public int ParkedCount => parked.Count;
+
+    public GameObject Template => template;
+
+    /// <summary>Remembers how a fresh clone pairs with its template, so it can be parked later; one that does not fit stays unpooled.</summary>
+    public void Adopt(GameObject clone)
+    {
+        if (clone.destroyed || clone.transform.children.Count != template.transform.children.Count)
+        {
+            return;
+        }
+        try
+        {
+            clone.pooled = PooledClone.Pair(this, template, clone);
+        }
+        catch (NotSupportedException e)
+        {
+            Log.Error($"'{template.name}' is not pooled: {e.Message}");
+        }
+    }
+
+    /// <summary>A parked clone restored and placed, or null when none is parked.</summary>
+    public EngineObject? Take(EngineObject original, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, Transform? parent, bool worldSpace)
+    {
+        if (!parked.TryPop(out var clone))
+        {
+            return null;
+        }
+        Restore(clone);
+        var root = clone.Root;
+        root.name = cloneName;
+        Cloner.Place(root, template, position, rotation, parent, worldSpace);
+        var result = clone.CopyOf(original);
+        root.RefreshActiveInHierarchy();
+        return result;
+    }
+
+    /// <summary>Parks a clone that was just destroyed, unless it changed shape since it was made or the pool is full.</summary>
+    public void Park(PooledClone clone)
+    {
+        if (parked.Count >= capacity || !clone.KeptShape())
+        {
+            clone.Root.pooled = null;
+            return;
+        }
+        // Out of the scene and its finds; the run-time state goes now so a parked clone holds nothing of the battle.
+        clone.Root.SetScene(null);
+        foreach (var (_, copy) in clone.Components)
+        {
+            FieldResetter.ResetRunState(copy);
+        }
+        parked.Push(clone);
+    }
+
+    private void Restore(PooledClone clone)
+    {
+        context.Clear();
+        foreach (var (source, copy) in clone.Objects)
+        {
+            context.Map(source, copy);
+            context.Map(source.transform, copy.transform);
+        }
+        foreach (var (source, copy) in clone.Components)
+        {
+            if (source is not null)
+            {
+                context.Map(source, copy);
+            }
+        }
+        foreach (var (source, copy) in clone.Objects)
+        {
+            copy.Revive();
+            copy.name = source.name;
+            copy.tag = source.tag;
+            copy.layer = source.layer;
+            copy.SetActive(source.activeSelf);
+            copy.transform.Revive();
+            copy.transform.SetLocalPositionAndRotation(source.transform.localPosition, source.transform.localRotation);
+            copy.transform.localScale = source.transform.localScale;
+            copy.transform.hasChanged = true;
+        }
+        foreach (var (source, copy) in clone.Components)
+        {
+            copy.Revive();
+            // A component the clone added as it woke starts as a new one, with its constructor's values.
+            FieldCopier.For(copy.GetType())(source ?? FieldResetter.Fresh(copy.GetType()), copy, context);
+            copy.ResetForReuse();
+        }
+        context.Clear();
+    }
+}

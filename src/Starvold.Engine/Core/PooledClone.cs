@@ -1,0 +1,103 @@
+namespace Starvold.Engine;
+
+/// <summary>A clone of a pooled template, paired object by object and component by component with it.</summary>
+internal sealed class PooledClone
+{
+    private readonly List<(GameObject source, GameObject copy)> objects = [];
+    private readonly List<(Component? source, Component copy)> components = [];
+    private readonly List<int> shape = [];
+
+    private PooledClone(ClonePool pool, GameObject root)
+    {
+        Pool = pool;
+        Root = root;
+    }
+
+    public ClonePool Pool { get; }
+
+    public GameObject Root { get; }
+
+    public List<(GameObject source, GameObject copy)> Objects => objects;
+
+    /// <summary>Each component with the template's it copies; none for one the clone added as it woke (a renderer its particles need).</summary>
+    public List<(Component? source, Component copy)> Components => components;
+
+    /// <summary>Pairs a fresh, woken clone with its template the way the cloner made it: live components and children, in order.</summary>
+    public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone)
+    {
+        var pooled = new PooledClone(pool, clone);
+        pooled.PairHierarchy(template, clone);
+        return pooled;
+    }
+
+    /// <summary>The copy of a template object, the root when the template itself was cloned.</summary>
+    public EngineObject? CopyOf(EngineObject original)
+    {
+        foreach (var (source, copy) in objects)
+        {
+            if (ReferenceEquals(source, original))
+            {
+                return copy;
+            }
+        }
+        foreach (var (source, copy) in components)
+        {
+            if (ReferenceEquals(source, original))
+            {
+                return copy;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>False when the game added or removed a component or child since the clone was made: such a clone is not reused.</summary>
+    public bool KeptShape()
+    {
+        int o = 0, c = 0;
+        foreach (var (_, copy) in objects)
+        {
+            if (copy.components.Count != shape[o] || copy.transform.children.Count != shape[o + 1])
+            {
+                return false;
+            }
+            o += 2;
+            for (var i = 1; i < copy.components.Count; i++)
+            {
+                if (!ReferenceEquals(copy.components[i], components[c++].copy))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private void PairHierarchy(GameObject source, GameObject copy)
+    {
+        objects.Add((source, copy));
+        shape.Add(copy.components.Count);
+        shape.Add(copy.transform.children.Count);
+        var next = 1;
+        foreach (var component in source.components)
+        {
+            if (component is Transform || component.destroyed)
+            {
+                continue;
+            }
+            components.Add((component, copy.components[next++]));
+        }
+        for (; next < copy.components.Count; next++)
+        {
+            FieldResetter.Check(copy.components[next].GetType());
+            components.Add((null, copy.components[next]));
+        }
+        var copiedChild = 0;
+        foreach (var child in source.transform.children)
+        {
+            if (!child.destroyed)
+            {
+                PairHierarchy(child.gameObject, copy.transform.children[copiedChild++].gameObject);
+            }
+        }
+    }
+}

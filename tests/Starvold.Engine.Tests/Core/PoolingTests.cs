@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Starvold.Engine.Tests.Core;
+
+public sealed class PoolingTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public PoolingTests() => Recorder.journal.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Shot : Behaviour
+    {
+        public Transform? trail;
+        public GameObject? owner;
+        public List<Transform> points = [];
+        public float speed = 3f;
+        [NonSerialized] public int hits;
+        [NonSerialized] public List<int> seen = [];
+        [NonSerialized] public Shot? lastTarget;
+    }
+
+    private sealed class Cache
+    {
+    }
+
+    private sealed class Unresettable : Behaviour
+    {
+        [NonSerialized] private readonly Cache cache = new();
+
+        public Cache Held => cache;
+    }
+
+    private static GameObject BuildTemplate(GameObject outsider, bool pooled = true)
+    {
+        var template = GameObject.CreateTemplate("shot");
+        template.tag = "Player";
+        template.layer = 3;
+        var trail = GameObject.CreateTemplate("Trail");
+        trail.transform.SetParent(template.transform, false);
+        trail.transform.localPosition = new Vector3(0, -1, 0);
+        var shot = template.AddComponent<Shot>();
+        shot.trail = trail.transform;
+        shot.owner = outsider;
+        shot.points = [trail.transform];
+        template.AddComponent<Rigidbody2D>();
+        template.AddComponent<CircleCollider2D>().radius = 0.2f;
+        template.AddComponent<Recorder>().label = "shot";
+        if (pooled)
+        {
+            Pooling.Enable(template);
+        }
+        return template;
+    }
+
+    /// <summary>What a holder of the clone can observe of it, written out so two clones compare as text.</summary>
+    private static string Describe(GameObject clone)
+    {
+        var shot = clone.GetComponent<Shot>()!;
+        var trail = clone.transform.Find("Trail")!;
+        var body = clone.GetComponent<Rigidbody2D>()!;
+        return string.Join("|",
+            clone.name, clone.tag, clone.layer, clone.activeInHierarchy, trail.gameObject.activeSelf, trail.localPosition,
+            shot.enabled, shot.speed, shot.hits, shot.seen.Count, shot.lastTarget is null, shot.owner?.name,
+            ReferenceEquals(shot.trail, trail), shot.points.Count == 1 && ReferenceEquals(shot.points[0], trail),
+            body.velocity, body.angularVelocity, body.position, clone.GetComponent<CircleCollider2D>()!.enabled);
+    }
+
+    public static TheoryData<string, Action<GameObject>> Lives => new()
+    {
+        { "untouched", _ => { } },
+        { "fields changed", go => { var s = go.GetComponent<Shot>()!; s.speed = 9f; s.hits = 4; s.seen.Add(1); s.lastTarget = s; s.owner = null; } },
+        { "references re-aimed", go => { var s = go.GetComponent<Shot>()!; s.trail = null; s.points.Clear(); } },
+        { "child moved and hidden", go => { var t = go.transform.Find("Trail")!; t.localPosition = new Vector3(5, 5, 0); t.gameObject.SetActive(false); } },
+        { "components switched off", go => { go.GetComponent<Shot>()!.enabled = false; go.GetComponent<CircleCollider2D>()!.enabled = false; } },
+        { "flung", go => { var b = go.GetComponent<Rigidbody2D>()!; b.velocity = new Vector2(7, 1); b.angularVelocity = 90f; } },
+        { "renamed and retagged", go => { go.name = "spent"; go.tag = "Untagged"; go.layer = 0; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lives))]
+    public void AReusedCloneIsIndistinguishableFromAFreshOne(string life, Action<GameObject> live)
+    {
+        var ship = new GameObject("ship");
+        var template = BuildTemplate(ship);
+        var first = EngineObject.Instantiate(template, new Vector3(1, 1, 0), Quaternion.Identity);
+        host.Step(2);
+        live(first);
+        host.Step(2);
+        EngineObject.Destroy(first);
+        host.Step();
+        Assert.Equal(1, Pooling.Parked(template));
+
+        var reused = EngineObject.Instantiate(template, new Vector3(4, 2, 0), Quaternion.Identity);
+        var fresh = EngineObject.Instantiate(BuildTemplate(ship, pooled: false), new Vector3(4, 2, 0), Quaternion.Identity);
+        host.Step(2);
+
+        Assert.Same(first, reused);
+        Assert.False(reused.IsDestroyed);
+        Assert.Equal($"{life}: {Describe(fresh)}", $"{life}: {Describe(reused)}");
+    }
+
+    [Fact]
+    public void AReusedCloneLivesTheLifecycleOfAFreshOne()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var first = EngineObject.Instantiate(template);
+        host.Step();
+        EngineObject.Destroy(first);
+        host.Step();
+        var firstLife = Recorder.journal.Select(StripFrame).ToList();
+        Recorder.journal.Clear();
+
+        var second = EngineObject.Instantiate(template);
+        host.Step();
+        EngineObject.Destroy(second);
+        host.Step();
+
+        Assert.Same(first, second);
+        Assert.Equal(["shot.Awake", "shot.OnEnable", "shot.Start", "shot.Update", "shot.Update", "shot.OnDisable", "shot.OnDestroy"], firstLife);
+        Assert.Equal(firstLife, Recorder.journal.Select(StripFrame));
+    }
+
+    private static string StripFrame(string entry) => entry.Split('@')[0];
+
+    [Fact]
+    public void AReusedBodyStartsAtRestWhereItIsPlacedAndCollidesThere()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var first = EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
+        first.GetComponent<Rigidbody2D>()!.velocity = new Vector2(20, 0);
+        host.Step(5);
+        EngineObject.Destroy(first);
+        host.Step();
+
+        var wall = new GameObject("wall");
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        wall.transform.position = new Vector3(10, 10, 0);
+        var reused = EngineObject.Instantiate(template, new Vector3(10, 10.4f, 0), Quaternion.Identity);
+        host.Step();
+
+        var body = reused.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(Vector2.Zero, body.velocity);
+        Assert.Equal(0f, body.angularVelocity);
+        Assert.Equal(new Vector2(10, 10.4f), body.position, (a, b) => Vector2.Distance(a, b) < 0.05f);
+        Assert.NotEmpty(Physics2D.OverlapCircleAll(new Vector2(10, 10.4f), 0.1f));
+    }
+
+    [Fact]
+    public void AHolderFromAnEarlierLifeSeesItsTargetGoneAndItsLateDestroyIsDropped()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var first = EngineObject.Instantiate(template);
+        var held = new ObjectRef<GameObject>(first);
+        EngineObject.Destroy(first, 0.5f);
+        EngineObject.Destroy(first);
+        host.Step();
+        Assert.False(held.Exists);
+
+        var second = EngineObject.Instantiate(template);
+        host.StepSeconds(1f);
+
+        Assert.Same(first, second);
+        Assert.Null(held.Value);
+        Assert.True(new ObjectRef<GameObject>(second).Exists);
+        Assert.False(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void ACloneThatChangedShapeIsDestroyedForGood()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var grown = EngineObject.Instantiate(template);
+        grown.AddComponent<BoxCollider2D>();
+        var shrunk = EngineObject.Instantiate(template);
+        EngineObject.Destroy(shrunk.transform.Find("Trail")!.gameObject);
+        host.Step();
+        EngineObject.Destroy(grown);
+        EngineObject.Destroy(shrunk);
+        host.Step();
+
+        Assert.Equal(0, Pooling.Parked(template));
+        var next = EngineObject.Instantiate(template);
+        Assert.NotSame(grown, next);
+        Assert.NotSame(shrunk, next);
+    }
+
+    [Fact]
+    public void AReusedParticleSystemStartsEmpty()
+    {
+        var template = GameObject.CreateTemplate("splash");
+        var particles = template.AddComponent<ParticleSystem>();
+        particles.main.maxParticles = 50;
+        Pooling.Enable(template);
+        var first = EngineObject.Instantiate(template);
+        first.GetComponent<ParticleSystem>()!.Emit(20);
+        Assert.Equal(20, first.GetComponent<ParticleSystem>()!.particleCount);
+        EngineObject.Destroy(first);
+        host.Step();
+
+        var reused = EngineObject.Instantiate(template);
+
+        Assert.Same(first, reused);
+        Assert.Equal(0, reused.GetComponent<ParticleSystem>()!.particleCount);
+    }
+
+    [Fact]
+    public void PoolingRefusesAComponentWhoseRunTimeStateCannotBeReset()
+    {
+        var template = GameObject.CreateTemplate("odd");
+        template.AddComponent<Unresettable>();
+
+        var refusal = Assert.Throws<NotSupportedException>(() => Pooling.Enable(template));
+
+        Assert.Contains("Unresettable.cache", refusal.Message);
+        Assert.False(Pooling.IsPooled(template));
+    }
+}
