@@ -7,14 +7,15 @@ public static class SpaceSectorHelperForBuild
 {
     public const string TextureFolder = "assets/textures/backgrounds/";
 
-    /// <summary>One record per planet of the list, in its order; a texture the bundle lacks is logged and left empty.</summary>
+    /// <summary>One record per planet of the list, in its order; a texture the bundle lacks is logged (when first shown) and left empty.</summary>
     public static PlanetStarsBg[] GetFromAssetBundle(AssetBundle assetBundle) =>
-        [.. StarsBgHelper.getPreInited().Select(p => new PlanetStarsBg(p.planetType, load(assetBundle, p.hazeTex), load(assetBundle, p.starsProTex), load(assetBundle, p.starsSimpleTex)))];
+        [.. StarsBgHelper.getPreInited().Select(p => new PlanetStarsBg(p.planetType,
+            () => load(assetBundle, p.hazeTex), () => load(assetBundle, p.starsProTex), () => load(assetBundle, p.starsSimpleTex)))];
 
     private static Texture2D? load(AssetBundle bundle, string name)
     {
         var path = TextureFolder + name.ToLowerInvariant() + ".png";
-        var texture = bundle.Contains(path) ? bundle.LoadAsset<Texture2D>(path) : null;
+        var texture = bundle.isLoaded && bundle.Contains(path) ? bundle.LoadAsset<Texture2D>(path) : null;
         if (texture is null)
         {
             Log.Error($"The star background texture \"{name}\" is not in bundle '{bundle.name}'; its layer is drawn untextured");

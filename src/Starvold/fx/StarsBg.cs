@@ -32,7 +32,7 @@ public sealed class StarsBg : DataAsset
         resizedScale = scale;
         // A battle opened directly plays its builder's mission, so the stage's mission names the sky.
         var planetType = forMainMenu ? PlanetType.Undefined : MainStage.CurrentMission()?.GetPlanetType() ?? PlanetType.Undefined;
-        var set = planetStarsBgs.Find(b => b.planetType == planetType) ?? new PlanetStarsBg(planetType, null, null, null);
+        var set = planetStarsBgs.Find(b => b.planetType == planetType) ?? PlanetStarsBg.Untextured(planetType);
         var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
         if (aspect > WidestCoveredAspect)
         {

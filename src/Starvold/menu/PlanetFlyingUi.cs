@@ -27,7 +27,8 @@ public abstract class PlanetFlyingUi : Behaviour
     public float angleKneeLen = 0.05f;
     public float animSpeedLine = 30f;
     public float animSpeedDialog = 256f;
-    public Vector3 displace = new(2.5f, 2.5f, 0f);
+    // Beside the planet and clear of it, in the star map's world units.
+    public Vector3 displace = new(1f, 0.7f, 0f);
 
     [NonSerialized] protected SeekerDot? seekerDot;
     [NonSerialized] protected MissionPanelController? missionPanelController;
