@@ -47,6 +47,7 @@ public sealed class OptionsPanelController : Behaviour
         });
         uiScaleRow(page);
         toggleRow(page, "Phone layout (next start)", options.touchLayout, on => options.touchLayout = on);
+        toggleRow(page, "Analytics file (kept on this machine)", AnalyticsManager.IsSwitchedOn, AnalyticsManager.SetEnabled);
         generalTab?.onClick.AddListener(() => ShowPage(general: true));
         controlsTab?.onClick.AddListener(() => ShowPage(general: false));
         if (!pageChosen)

@@ -20,7 +20,10 @@ public static class AnalyticsManager
 
     public static void Use(IAnalyticsSink? analyticsSink) => sink = analyticsSink;
 
-    public static bool IsEnabled => sink is not null && Prefs.GetInt(OffKey) == 0;
+    public static bool IsEnabled => sink is not null && IsSwitchedOn;
+
+    /// <summary>The player's switch in the settings.</summary>
+    public static bool IsSwitchedOn => Prefs.GetInt(OffKey) == 0;
 
     public static void SetEnabled(bool enabled) => Prefs.SetInt(OffKey, enabled ? 0 : 1);
 

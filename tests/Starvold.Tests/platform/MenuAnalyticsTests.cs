@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Starvold.Engine;
 using Starvold.Platform;
 
 namespace Starvold.Tests.platform;
@@ -41,5 +42,21 @@ public sealed class MenuAnalyticsTests : BundledGameFixture
         var select = Events().Where(e => e.name == "mission_select").ToList();
         Assert.Equal(2, select.Count(e => e.kind == "first_interaction"));
         Assert.Equal(2, select.Count(e => e.kind == "screen_visit"));
+    }
+
+    [Fact]
+    public void TheSettingsSwitchTurnsTheAnalyticsFileOffAndBackOn()
+    {
+        host.LoadScene("settingspreview");
+        host.StepSeconds(1.5f);
+        var toggle = GameObject.FindObjectsOfType<Toggle>().Single(t => t.transform.parent?.name.StartsWith("ToggleRow_Analytics", StringComparison.Ordinal) == true);
+        Assert.True(toggle.isOn);
+
+        host.Click(toggle.GetComponent<RectTransform>()!);
+        Assert.False(AnalyticsManager.IsSwitchedOn);
+        Assert.Equal(AnalyticsManager.Disabled, AnalyticsManager.Custom("ship_select"));
+
+        host.Click(toggle.GetComponent<RectTransform>()!);
+        Assert.Equal(AnalyticsManager.Sent, AnalyticsManager.Custom("ship_select"));
     }
 }
