@@ -43,6 +43,7 @@ public static class GameRunner
                 return 0;
             }
             LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
+            ColonyManager.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
             // A plain start fetches the content in the loading scene; a scene or mission asked for by name gets it first.
@@ -114,6 +115,7 @@ public static class GameRunner
     /// <summary>The game frame, the bundles and the loop belong to one run; a second run in the same process starts clean.</summary>
     private static void endRun()
     {
+        ColonyManager.OnApplicationQuit();
         if (GameFrame.HasInstance)
         {
             EngineObject.DestroyImmediate(GameFrame.__());

@@ -114,6 +114,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         GetStage().Init();
         GameFrame.__().GetStarsBg()?.Init();
         GetStage().GenerateStage();
+        GameFrame.__().GetPerkManager()?.InGameInit();
         followPlayer();
         GameFrame.__().Pause(false);
         InvokeRepeating(saveToPlayGames, CloudSavePeriod, CloudSavePeriod);
@@ -164,6 +165,8 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         mission.ReGeneratePlayer();
         if (stage.GetPlayerShip() is { } ship)
         {
+            // The HP module is the player's, not the lost hull's: the rebuilt ship gets it too.
+            (GameFrame.__().GetPerkManager()?.GetPerk(PerkType.HpModule) as HpModule)?.ApplyWhenLearned(ship);
             uiManager?.SetPlayerShip(ship);
         }
         followPlayer();

@@ -45,6 +45,7 @@ public sealed class UiManager : Behaviour, IBattleHud
     [NonSerialized] private Transform? canvas;
     [NonSerialized] private ScenesLoader? scenesLoader;
     [NonSerialized] private Mission? nextMission;
+    [NonSerialized] private ReinforcementSelectPanelController? reinforcementSelectPanelController;
 
     // PERF: bound once, so every message schedules its hide without allocating.
     [NonSerialized] private readonly Action hideAssistant;
@@ -67,6 +68,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         findNextMission();
         finMissionPanel?.SetActive(false);
         npcDialogPanel?.SetActive(false);
+        reinforcementSelectPanelController = find<ReinforcementSelectPanelController>("ReinforcementSelectPanel");
         find<Transform>("ReinforcementSelectPanel")?.gameObject.SetActive(false);
         if (InGameFrame.__()?.GetPlayerShip() is { } ship)
         {
@@ -100,6 +102,9 @@ public sealed class UiManager : Behaviour, IBattleHud
     }
 
     public Ship? GetPlayerShip() => playerShip.Exists() ? playerShip : null;
+
+    public ReinforcementSelectPanelController? GetReinforcementSelectPanelController() =>
+        reinforcementSelectPanelController.Exists() ? reinforcementSelectPanelController : null;
 
     public bool HaveNextMission() => haveNextMission;
 

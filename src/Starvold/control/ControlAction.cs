@@ -13,4 +13,5 @@ public enum ControlAction
     Perk2,
     Perk3,
     Perk4,
+    Perk5,
 }

@@ -39,6 +39,7 @@ public sealed class ControlBindings
         new(ControlAction.Perk2, KeyCode.Alpha2, KeyCode.None, GamepadButton.North),
         new(ControlAction.Perk3, KeyCode.Alpha3, KeyCode.None, GamepadButton.East),
         new(ControlAction.Perk4, KeyCode.Alpha4, KeyCode.None, GamepadButton.LeftShoulder),
+        new(ControlAction.Perk5, KeyCode.Alpha5, KeyCode.None, GamepadButton.RightShoulder),
     ];
 
     /// <summary>"Steer up", "Perk 1": the action as the settings screen names it.</summary>

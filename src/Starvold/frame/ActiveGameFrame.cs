@@ -45,6 +45,7 @@ public abstract class ActiveGameFrame : Behaviour
     /// <summary>The per-frame step.</summary>
     protected virtual void OnFrameUpdate()
     {
+        GameFrame.__().GetColonyManager()?.Update();
         if (GameFrame.TEST_MODE && Input.GetKeyDown(KeyCode.P))
         {
             var frame = GameFrame.__();

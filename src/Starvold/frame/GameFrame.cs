@@ -27,6 +27,8 @@ public sealed class GameFrame : DataAsset
     public RebuildManager? rebuildManager;
     public AsteroidManager? asteroidManager;
     public SoundManager? soundManager;
+    public ColonyManager? colonyManager;
+    public PerkManager? perkManager;
     public SpaceStatementsTable? spaceStatements;
     public StarsBg? starsBg;
     public CursorManager? cursorManager;
@@ -75,8 +77,11 @@ public sealed class GameFrame : DataAsset
         loadSettings();
         playerOptions = PlayerOptions.Load();
         playerOptions.Apply();
-        rebuildManager?.Init();
         soundManager?.Init();
+        perkManager?.Init();
+        rebuildManager?.Init();
+        // The first start of the process pays the hours the game was closed, now that the record is read.
+        colonyManager?.PayOfflineOnce();
     }
 
     public MissionsManager? GetMissionsManager() => missionsManager;
@@ -90,6 +95,10 @@ public sealed class GameFrame : DataAsset
     public FxManager? GetFxManager() => fxManager;
 
     public SoundManager? GetSoundManager() => soundManager;
+
+    public ColonyManager? GetColonyManager() => colonyManager;
+
+    public PerkManager? GetPerkManager() => perkManager;
 
     public PointerManager? GetPointerManager() => pointerManager;
 

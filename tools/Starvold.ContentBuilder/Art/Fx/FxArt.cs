@@ -52,7 +52,7 @@ public static class FxArt
         ("wavebluebig", () => FxSprites.Ring(Blue, 256, 0.06f)),
         ("wavebluesmall", () => FxSprites.Ring(Blue, 128, 0.12f)),
         ("shockwave", () => FxSprites.Ring(new SKColor(200, 240, 255), 512, 0.05f)),
-        ("powershield", () => FxSprites.Shield(new SKColor(90, 200, 255), 320)),
+        ("powershield", () => FxSprites.Shield(new SKColor(90, 200, 255), 240)),
         ("engineplume", () => FxSprites.Jet(FirePalette.Blue, 32, 96)),
         ("lightning", () => RayArt.Lightning(new SKColor(150, 200, 255))),
         ("ray_laserred", () => RayArt.Beam(new SKColor(255, 50, 50), 24, 2)),

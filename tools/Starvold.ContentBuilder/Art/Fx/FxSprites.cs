@@ -106,9 +106,13 @@ public static class FxSprites
         canvas.DrawCircle(0, 0, r * (1 - thickness), bright);
     });
 
-    /// <summary>The power shield: a hexagon-patterned bubble, clear inside, bright at the rim.</summary>
-    public static SpriteImage Shield(SKColor color, int size) => Centered(size, canvas =>
+    /// <summary>
+    /// The power shield: a hexagon-patterned bubble, clear inside, bright at the rim. Drawn at half width,
+    /// because the game stretches the shield to twice as wide as it is high round the ship, so it shows round.
+    /// </summary>
+    public static SpriteImage Shield(SKColor color, int size) => Anchored(size / 2, size, SKPoint.Empty, canvas =>
     {
+        canvas.Scale(0.5f, 1f);
         var r = size * 0.45f;
         using var bubble = Paint.Radial(SKPoint.Empty, r, [color.WithAlpha(20), color.WithAlpha(40), color.WithAlpha(150), color.WithAlpha(0)], [0, 0.7f, 0.95f, 1]);
         canvas.DrawCircle(0, 0, r, bubble);

@@ -25,6 +25,7 @@ public static class UiArt
         ("button", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(24, 90, 150), Frame))),
         ("button_pressed", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(14, 56, 100), Paint.Scale(Frame, 0.7f)))),
         ("button_round", () => Plain(112, 112, c => Round(c, 112, new SKColor(18, 60, 110), Frame))),
+        ("perk_highlight", () => Plain(128, 128, c => Paint.GlowDot(c, 64, 64, 62, new SKColor(120, 255, 200)))),
         ("perk_cooldown", () => Plain(112, 112, c => { using var fill = Paint.Fill(new SKColor(0, 0, 0, 150)); c.DrawCircle(56, 56, 50, fill); })),
         ("toggle_off", () => Plain(96, 48, c => Switch(c, false))),
         ("toggle_on", () => Plain(96, 48, c => Switch(c, true))),

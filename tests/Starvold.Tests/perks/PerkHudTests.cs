@@ -1,0 +1,143 @@
+using Starvold.Engine;
+
+namespace Starvold.Tests.perks;
+
+public sealed class PerkHudTests : PerkFixture
+{
+    [Theory]
+    // Registry order: shock wave, shield, shelling, reinforcement, HP module, speed boost; only active perks get a button.
+    [InlineData(new[] { PerkType.HpModule }, "", "")]
+    [InlineData(new[] { PerkType.Reinforcement }, "", "Reinforcement")]
+    [InlineData(new[] { PerkType.ShockWave, PerkType.ShockWave2x, PerkType.HpModule }, "ShockWave", "")]
+    [InlineData(new[] { PerkType.SpeedBoost, PerkType.Shelling, PerkType.ShockWave, PerkType.Reinforcement, PerkType.PowerShield }, "ShockWave PowerShield SpeedBoost", "Shelling Reinforcement")]
+    public void TheSidePanelsHoldTheLearnedActivePerksAndAnEmptyPanelGoes(PerkType[] learned, string left, string right)
+    {
+        Learn(learned);
+        StartBattle();
+        host.Step(2);
+
+        Assert.Equal(left, ButtonsOn("LeftPerksPanel"));
+        Assert.Equal(right, ButtonsOn("RightPerksPanel"));
+    }
+
+    [Fact]
+    public void EachButtonShowsItsBoundKeyAndPadButtonInRegistryOrderAcrossBothPanels()
+    {
+        Learn(PerkType.ShockWave, PerkType.Shelling, PerkType.SpeedBoost);
+        StartBattle();
+        host.Step(2);
+        var keys = Canvas.GetComponentsInChildren<PerkInGameBtnController>()
+            .ToDictionary(b => b.GetPerk()!.perkType, b => b.transform.Find("KeyTxt")!.GetComponent<Text>()!.text);
+        Assert.Equal("1 X", keys[PerkType.ShockWave]);
+        Assert.Equal("2 Y", keys[PerkType.Shelling]);
+        Assert.Equal("3 B", keys[PerkType.SpeedBoost]);
+    }
+
+    [Fact]
+    public void TheCooldownFillShrinksFromFullToNothing()
+    {
+        Learn(PerkType.ShockWave);
+        StartBattle();
+        host.Step(2);
+        var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
+        var fill = button.transform.Find("RefreshImgMask/RefreshImg")!.GetComponent<Image>()!;
+        Assert.False(fill.gameObject.activeInHierarchy);
+
+        ClickOn(button.gameObject);
+        host.StepSeconds(6f);
+        Assert.True(fill.gameObject.activeInHierarchy);
+        Assert.InRange(fill.fillAmount, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void WithoutAPlayerShipAButtonDoesNothingAndStaysReady()
+    {
+        Learn(PerkType.ShockWave);
+        StartBattle();
+        host.Step(2);
+        KillPlayer();
+        host.Step();
+        host.Tap(KeyCode.Alpha1);
+        Assert.False(Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single().IsRefreshing());
+    }
+
+    [Fact]
+    public void WithoutTheChainTheBaseAlliesArriveInFormationAtOnce()
+    {
+        RegisterAlly(ShipType.Flea);
+        Learn(PerkType.Reinforcement);
+        StartBattle();
+        host.Step(2);
+        host.Tap(KeyCode.Alpha1);
+
+        var allies = Allies();
+        Assert.Equal(2, allies.Count);
+        Assert.False(frame.IsPaused());
+        foreach (var ally in allies)
+        {
+            var slot = ally.transform.position.xy - Player.transform.position.xy;
+            Assert.InRange(slot.Length(), 2.999f, 5.001f);
+            Assert.Same(Player.transform, ally.GetFollow());
+        }
+    }
+
+    [Fact]
+    public void ThePickerPausesTheGameAndTheChosenKindFlies()
+    {
+        RegisterAlly(ShipType.Flea);
+        RegisterAlly(ShipType.Louse);
+        RegisterWeapon<Blaster>(WeaponType.SlideGun);
+        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
+        StartBattle();
+        host.Step(2);
+        host.Tap(KeyCode.Alpha1);
+        host.Step(2);
+        Assert.True(Shown("ReinforcementSelectPanel"));
+        Assert.True(frame.IsPaused());
+        var choices = Element("ReinforcementSelectPanel/ShipSelectContainer").transform;
+        Assert.Equal(["Flea", "Louse"], Enumerable.Range(0, choices.childCount).Select(i => choices.GetChild(i).name));
+
+        ClickOn(choices.GetChild(1).gameObject);
+        Assert.False(Shown("ReinforcementSelectPanel"));
+        Assert.False(frame.IsPaused());
+        Assert.All(Allies(), a => Assert.Equal(ShipType.Louse, a.GetComponent<Ship>()!.shipType));
+        Assert.Equal(2, Allies().Count);
+    }
+
+    [Fact]
+    public void AlliesTakeTheRebuiltPlayerShipAsTheirLeader()
+    {
+        RegisterAlly(ShipType.Flea);
+        Learn(PerkType.Reinforcement);
+        StartBattle();
+        host.Step(2);
+        Base<Reinforcement>().CallReinforcement(ShipType.Flea);
+        host.Step();
+        KillPlayer();
+        host.Step(3);
+        InGameFrame.__()!.RebuildPlayer();
+        host.Step(3);
+
+        Assert.All(Allies(), a => Assert.Same(Player.transform, a.GetFollow()));
+    }
+
+    /// <summary>A template of that kind flown by the combat AI on the player's side, as the reinforcement spawns it.</summary>
+    private void RegisterAlly(ShipType kind)
+    {
+        var template = frame.ships.FirstOrDefault(t => t!.GetComponent<Ship>()!.shipType == kind);
+        if (template is null)
+        {
+            RegisterShip(kind, Fraction.Friend);
+            template = frame.GetShipPrefab(kind);
+        }
+        EngineObject.DestroyImmediate(template!.GetComponent<BaseDriver>()!);
+        template.AddComponent<AIDriver>().fraction = Fraction.Friend;
+    }
+
+    private static List<AIDriver> Allies() => GameObject.FindObjectsOfType<AIDriver>().Where(d => d.gameObject.activeInHierarchy && !d.IsDestroyed).ToList();
+
+    private static string ButtonsOn(string panel) =>
+        Canvas.Find(panel) is { } found && found.gameObject.Exists()
+            ? string.Join(" ", found.GetComponentsInChildren<PerkInGameBtnController>().Select(b => b.GetPerk()!.perkType))
+            : "";
+}
