@@ -22,8 +22,14 @@ public sealed class BattleSceneTests() : BundledGameFixture(seed: 3)
         Assert.Equal(2, GameObject.FindObjectsOfType<Spawner>().Length);
 
         battle.gameObject.AddComponent<BotPilot>();
-        host.StepSeconds(60f);
-        Assert.True(mission.GetEnemies().Count > 3);
+        // The mission keeps only the enemies still fighting, so the spawned ones are gathered as they come.
+        var seen = new HashSet<Ship>(mission.GetEnemies());
+        for (var second = 0; second < 60; second++)
+        {
+            host.StepSeconds(1f);
+            seen.UnionWith(mission.GetEnemies());
+        }
+        Assert.True(seen.Count > 3, $"only {seen.Count} enemies in a minute of endless spawners");
         Assert.Empty(log.Errors);
     }
 }

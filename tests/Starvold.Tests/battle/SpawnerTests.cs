@@ -22,16 +22,18 @@ public sealed class SpawnerTests : BattleFixture
     private void Run(float seconds)
     {
         var end = Time.time + seconds;
-        var seen = mission.GetEnemies().Count;
+        // The mission forgets dead enemies, so a spawn is a ship not seen before, not a longer list.
+        var seen = new HashSet<Ship>(mission.GetEnemies());
         while (Time.time < end)
         {
             host.Step();
-            var now = mission.GetEnemies().Count;
-            for (var i = seen; i < now; i++)
+            foreach (var enemy in mission.GetEnemies())
             {
-                spawnTimes.Add(Time.time - battleStart);
+                if (seen.Add(enemy))
+                {
+                    spawnTimes.Add(Time.time - battleStart);
+                }
             }
-            seen = now;
         }
     }
 
