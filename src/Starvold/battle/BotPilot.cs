@@ -3,10 +3,12 @@ using Starvold.Engine;
 namespace Starvold;
 
 /// <summary>
-/// Unattended battles (--bot): an AI of the player's side flies every player ship the stage creates,
-/// and a destroyed ship is rebuilt free after a pause, so the battle never waits for a button. With
-/// nothing to fight in sight it heads for the mission's goal: it circles the friend the mission points
-/// at (an escort), else the first main goal, else the first marked enemy; a black hole is circled outside its pull.
+/// Unattended battles (--bot): a fighter AI of the player's side flies every player ship the stage creates,
+/// and a destroyed ship is rebuilt free after a pause and an explanation dialog is closed, so the battle
+/// never waits for a button. With
+/// nothing to fight in sight it heads for the mission's goal: it circles the enemy ship the mission
+/// points at as its goal, else the friend it points at (an escort), else the nearest marked enemy, else
+/// the first main goal; a black hole is circled outside its pull.
 /// </summary>
 public sealed class BotPilot : Behaviour
 {
@@ -20,13 +22,17 @@ public sealed class BotPilot : Behaviour
     public float distancePursuit = 18f;
     public float distanceAttack = 12f;
 
+    /// <summary>The ellipse the bot circles its target on, as a fighter pilot would.</summary>
+    public float moveCircleA = 3f;
+    public float moveCircleB = 4.5f;
+
     /// <summary>How far outside its goal's hull the bot circles.</summary>
     public float goalClearance = 5f;
 
     // PERF: one list for the pointer searches.
     [NonSerialized] private readonly List<GameObject> pointers = [];
     [NonSerialized] private Ship? flown;
-    [NonSerialized] private AIDriver? ai;
+    [NonSerialized] private FighterAI? ai;
     [NonSerialized] private float deadTime;
     [NonSerialized] private float goalTime;
     [NonSerialized] private int deaths;
@@ -49,7 +55,8 @@ public sealed class BotPilot : Behaviour
                 takeOver(ship);
             }
             deadTime = 0f;
-            goalTime -= Time.deltaTime;
+            // Unscaled: a tutorial dialog pauses the game, and the bot is the one to close it.
+            goalTime -= Time.unscaledDeltaTime;
             if (goalTime <= 0f)
             {
                 goalTime = GoalCheckPeriod;
@@ -81,8 +88,10 @@ public sealed class BotPilot : Behaviour
         {
             player.enabled = false;
         }
-        ai = ship.gameObject.AddComponent<AIDriver>();
+        ai = ship.gameObject.AddComponent<FighterAI>();
         ai.SetFraction(Fraction.Friend);
+        ai.moveCircleA = moveCircleA;
+        ai.moveCircleB = moveCircleB;
         ai.distancePursuit = distancePursuit;
         ai.distanceAttack = distanceAttack;
         goalTime = 0f;
@@ -90,26 +99,59 @@ public sealed class BotPilot : Behaviour
 
     private void steerForGoal()
     {
+        if (GameObject.FindObjectOfType<TutorialController>() is { } tutorial && tutorial.IsOpened() && !tutorial.IsClosing())
+        {
+            tutorial.Hide();
+        }
         if (ai is null)
         {
             return;
         }
-        var goal = pointedAt(PointerType.Friend) ?? pointedAt(PointerType.MainGoal) ?? pointedAt(PointerType.Enemy);
+        var hostile = hostileGoal();
+        var goal = hostile ?? pointedAt(PointerType.Friend) ?? nearestPointedAt(PointerType.Enemy) ?? pointedAt(PointerType.MainGoal);
+        // An enemy the mission wants destroyed is hunted wherever it is, as a player keeps to the objective.
+        ai.SetMainTarget(hostile);
+        ai.SetAlwaysSeeMainTarget(hostile is not null);
         ai.patrolCenter = goal;
         ai.patrolCircleRadius = goal is null ? 0f : circleRadius(goal);
     }
 
-    private Transform? pointedAt(PointerType pointerType)
+    /// <summary>A main goal to destroy comes before a friend to guard: wingmen follow the bot, not the other way round.</summary>
+    private Transform? hostileGoal() => pointedAt(PointerType.MainGoal, hostileOnly: true);
+
+    private Transform? pointedAt(PointerType pointerType, bool hostileOnly = false)
     {
         GameObject.FindGameObjectsWithTag(Pointer.Tag, pointers);
         foreach (var go in pointers)
         {
-            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && target.Exists())
+            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && target.Exists()
+                && (!hostileOnly || target.GetComponent<Ship>()?.GetFraction() is Fraction.Enemy or Fraction.Swarm))
             {
                 return target;
             }
         }
         return null;
+    }
+
+    /// <summary>The marked enemy nearest to the flown ship: a defender hunts what comes closest first.</summary>
+    private Transform? nearestPointedAt(PointerType pointerType)
+    {
+        GameObject.FindGameObjectsWithTag(Pointer.Tag, pointers);
+        Transform? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var go in pointers)
+        {
+            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && target.Exists() && flown.Exists())
+            {
+                var sqr = (target.position - flown.transform.position).LengthSquared();
+                if (sqr < best)
+                {
+                    best = sqr;
+                    nearest = target;
+                }
+            }
+        }
+        return nearest;
     }
 
     private float circleRadius(Transform goal)

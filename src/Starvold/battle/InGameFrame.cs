@@ -161,6 +161,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         {
             position = RebuildPoint.OutsideField(position, blackHole.transform.position.xy, field.GetFieldRadius() + 2f);
         }
+        position = clearOfHulls(position);
         mission.SetPlayerStart(position);
         mission.ReGeneratePlayer();
         if (stage.GetPlayerShip() is { } ship)
@@ -172,6 +173,22 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
         followPlayer();
         uiManager?.RefreshPoiners();
         gameState = GameState.InProcess;
+    }
+
+    /// <summary>Units kept between a rebuilt ship and any other hull.</summary>
+    private const float RebuildClearance = 1.5f;
+
+    /// <summary>A ship rebuilt inside another hull would die again at once, and again after every rebuild: it appears clear of every ship.</summary>
+    private Vector2 clearOfHulls(Vector2 position)
+    {
+        foreach (var go in GetObjectFinder().FindShips())
+        {
+            if (go.Exists() && go.GetComponent<Ship>() is { } ship && !ship.IsDead())
+            {
+                position = RebuildPoint.OutsideField(position, go.transform.position.xy, (ship.GetMaxSize() / 2f) + RebuildClearance);
+            }
+        }
+        return position;
     }
 
     private void onCompleted(Mission mission)

@@ -15,6 +15,9 @@ public sealed class HealthBar : Behaviour
     private float updateAfterStartHp;
     [NonSerialized] private SpriteRenderer? sr;
 
+    /// <summary>Its height over the hull's centre in world units, so it can stay level above a turning hull.</summary>
+    [NonSerialized] private float heightOverHull;
+
     protected override void Start()
     {
         sr = GetComponent<SpriteRenderer>();
@@ -33,10 +36,20 @@ public sealed class HealthBar : Behaviour
             maxWith = s;
         }
         initWidth = s * (sr?.sprite?.bounds.size.X ?? 0f);
+        heightOverHull = transform.localPosition.Y * (parent?.localScale.Y ?? 1f);
         isStarted = true;
         if (updateAfterStartHp > 0f)
         {
             UpdateHealthBar(updateAfterStartHp);
+        }
+    }
+
+    /// <summary>A bar that turned with its hull would read as a slash across it: it stays level, above the hull.</summary>
+    protected override void LateUpdate()
+    {
+        if (transform.parent is { } hull)
+        {
+            transform.SetPositionAndRotation(hull.position + new Vector3(0f, heightOverHull, 0f), Quaternion.Identity);
         }
     }
 

@@ -32,7 +32,10 @@ public sealed class StarsBg : DataAsset
         resizedScale = scale;
         // A battle opened directly plays its builder's mission, so the stage's mission names the sky.
         var planetType = forMainMenu ? PlanetType.Undefined : MainStage.CurrentMission()?.GetPlanetType() ?? PlanetType.Undefined;
-        var set = planetStarsBgs.Find(b => b.planetType == planetType) ?? PlanetStarsBg.Untextured(planetType);
+        // A planet without a sky of its own (Orino, Urlanis) flies under the star map's, not under untextured white layers.
+        var set = planetStarsBgs.Find(b => b.planetType == planetType)
+            ?? planetStarsBgs.Find(b => b.planetType == PlanetType.Undefined)
+            ?? PlanetStarsBg.Untextured(planetType);
         var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
         if (aspect > WidestCoveredAspect)
         {

@@ -111,6 +111,26 @@ public sealed class BattleFrameTests : BattleFixture
         Assert.Equal(runs + 1, mission.scriptRuns);
     }
 
+    /// <summary>Died against a 4-unit hull: the new ship appears 2 + 1.5 from its centre, on the side it died, not inside it to die again.</summary>
+    [Fact]
+    public void ARebuildInsideAnotherHullAppearsClearOfIt()
+    {
+        var battle = StartBattle();
+        var hull = PlaceShip(new Vector2(10f, 0f), Fraction.Enemy);
+        hull.transform.localScale = new Vector3(4f, 4f, 1f);
+        host.Step();
+        Player.transform.position = new Vector3(9f, 0f, 0f);
+        KillPlayer();
+        host.Step(3);
+
+        var centre = hull.transform.position.xy;
+        battle.RebuildPlayer();
+
+        var offset = Player.transform.position.xy - centre;
+        Assert.Equal(3.5f, offset.Length(), 2);
+        Assert.True(offset.X < -3f, $"the ship was rebuilt at {offset} from the hull");
+    }
+
     [Theory]
     [InlineData(5f, 0f, 22f, 0f)]
     [InlineData(0f, -21.9f, 0f, -22f)]

@@ -40,11 +40,7 @@ public sealed class CampaignMissionTests : MissionFixture
         var convoy = Play<Mission7>(3);
         PlayConvoyToArtaka(convoy);
 
-        foreach (var go in GameObject.FindObjectsOfType<Transform>().Where(t => t.parent is null && t.name != "InGameCanvas").Select(t => t.gameObject))
-        {
-            EngineObject.Destroy(go);
-        }
-        host.Step();
+        EndBattle();
         PlayConvoyToArtaka(convoy);
     }
 

@@ -6,6 +6,13 @@ namespace Starvold.Tests.battle;
 /// <summary>Friendly ships with a side task: the proposal when the player comes near, the escort to the planet and its reward.</summary>
 public sealed class FriendNpcTests : HudFixture
 {
+    public override void Dispose()
+    {
+        // A proposal left open keeps the game paused; the time scale outlives this test's frame.
+        frame.Pause(false);
+        base.Dispose();
+    }
+
     private static NpcDialogPanel Dialog => Element("NpcDialogPanel").GetComponent<NpcDialogPanel>()!;
 
     private static T PlaceNpc<T>(Vector2 position) where T : FriendNpc, new()

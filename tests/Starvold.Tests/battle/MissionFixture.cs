@@ -54,6 +54,16 @@ public class MissionFixture : HudFixture
         return planet;
     }
 
+    /// <summary>The scene emptied, as leaving the battle does; the mission asset lives on for the next play.</summary>
+    protected void EndBattle()
+    {
+        foreach (var go in GameObject.FindObjectsOfType<Transform>().Where(t => t.parent is null).Select(t => t.gameObject))
+        {
+            EngineObject.Destroy(go);
+        }
+        host.Step();
+    }
+
     protected static bool[] Shown(Mission played) => [.. played.assistMsgs.Select(m => m.IsShowed())];
 
     /// <summary>What the pointers of that kind point at.</summary>
