@@ -75,7 +75,6 @@ public static class GameRunner
             }
             finally
             {
-                GameLoop.NotifyQuitting();
                 endRun();
             }
         }

@@ -31,26 +31,6 @@ public static class GameLoop
     /// <summary>True once something asked the loop to stop.</summary>
     public static bool isQuitting => quitRequested;
 
-    /// <summary>
-    /// Raised once as a run ends (the window closed, <see cref="Quit"/>, a quit signal, the last
-    /// frame asked for) while its scene is still loaded: the place to store quit-time state.
-    /// </summary>
-    public static event Action? quitting;
-
-    /// <summary>Raised by the runner that owns the loop, before it tears the run down.</summary>
-    public static void NotifyQuitting()
-    {
-        try
-        {
-            quitting?.Invoke();
-        }
-        catch (Exception e)
-        {
-            // Whatever a handler failed at, the store's final write still has to happen.
-            Log.Exception(e);
-        }
-    }
-
     /// <summary>Starts a fresh engine on a backend.</summary>
     public static void Start(IBackend newBackend)
     {
