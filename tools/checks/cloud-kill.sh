@@ -2,7 +2,7 @@
 # Kills the game with SIGKILL at random moments while it mirrors progress to the saved-games folder,
 # and checks after each kill that the saved game parses, passes its checksum, holds a progress record,
 # and is never older than the one seen before. Run on demand (not part of CI):
-#   tools/harness/cloud-kill.sh [ROUNDS]        (default 50)
+#   tools/checks/cloud-kill.sh [ROUNDS]        (default 50)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 rounds=${1:-50}
