@@ -16,12 +16,9 @@ public sealed class EffectRegistryRule : IContentRule
         }
         foreach (var (path, registry) in registries)
         {
-            foreach (var entry in RegistryFields.Of<GameObject>(registry))
+            foreach (var fault in RegistryFields.Gaps(path, "effect", RegistryFields.Of<GameObject>(registry)))
             {
-                if (RegistryFields.Gap(path, "effect", entry) is { } fault)
-                {
-                    yield return fault;
-                }
+                yield return fault;
             }
         }
     }

@@ -21,7 +21,7 @@ public static class RegistryFields
         }
     }
 
-    /// <summary>The fault of a field left without an asset, or null when it holds at least one and no gap.</summary>
-    public static string? Gap<T>(string document, string what, (string field, T?[] values) entry) where T : class =>
-        entry.values.Length == 0 || entry.values.Any(v => v is null) ? $"{document}: {what} \"{entry.field}\" names no asset" : null;
+    /// <summary>One fault for each field left without an asset or with a gap among its assets.</summary>
+    public static IEnumerable<string> Gaps<T>(string document, string what, IEnumerable<(string field, T?[] values)> entries) where T : class =>
+        entries.Where(e => e.values.Length == 0 || e.values.Any(v => v is null)).Select(e => $"{document}: {what} \"{e.field}\" names no asset");
 }

@@ -21,12 +21,9 @@ public sealed class SoundRegistryRule : IContentRule
         foreach (var (path, registry) in registries)
         {
             var entries = RegistryFields.Of<AudioClip>(registry).ToList();
-            foreach (var entry in entries)
+            foreach (var fault in RegistryFields.Gaps(path, "sound", entries))
             {
-                if (RegistryFields.Gap(path, "sound", entry) is { } fault)
-                {
-                    yield return fault;
-                }
+                yield return fault;
             }
             var played = entries.SelectMany(e => e.values).Select(c => c?.name ?? "").Where(n => n.StartsWith(SoundCatalogue.MusicFolder, StringComparison.Ordinal));
             if (!played.SequenceEqual(SoundCatalogue.MusicPaths))
