@@ -132,10 +132,11 @@ public sealed class KeyValueStoreTests : IDisposable
             while (Volatile.Read(ref writing))
             {
                 Assert.Equal(2 << 20, StoredFile.ReadMain(folder).strings["Padding"].Length);
-                reads++;
+                Interlocked.Increment(ref reads);
             }
         });
-        for (var i = 0; i < 20; i++)
+        // Writes go on until the reader has overlapped enough of them; a quick disk must not end the race too soon.
+        for (var i = 0; i < 20 || (Volatile.Read(ref reads) <= 20 && i < 2000); i++)
         {
             store.SetInt("Crystals", i);
             store.Flush();
