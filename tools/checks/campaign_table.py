@@ -69,17 +69,24 @@ def missions_arg(text):
     return list(range(int(first), int(last or first) + 1))
 
 
+def built_game(repo):
+    """The Release build when there is one, else the Debug one."""
+    for config in ("Release", "Debug"):
+        game = os.path.join(repo, f"src/Starvold/bin/{config}/net10.0/Starvold.dll")
+        if os.path.exists(game):
+            return game
+    return game
+
+
 def main():
-    here = os.path.dirname(os.path.abspath(__file__))
-    repo = os.path.dirname(os.path.dirname(here))
-    builds = [os.path.join(repo, f"src/Starvold/bin/{c}/net10.0/Starvold.dll") for c in ("Release", "Debug")]
+    repo = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--seeds", type=int, default=5)
     parser.add_argument("--missions", type=missions_arg, default=missions_arg("1-14"), help="such as 1-14 or 5")
     parser.add_argument("--jobs", type=int, default=5)
     parser.add_argument("--banked", type=int, default=STARTING_CRYSTALS, help="crystals banked before the first mission flown")
     parser.add_argument("--ship", default="Flea", choices=[kind for kind, _, _ in LADDER], help="the ship owned before it")
-    parser.add_argument("--game", default=next((b for b in builds if os.path.exists(b)), builds[0]))
+    parser.add_argument("--game", default=built_game(repo))
     opts = parser.parse_args()
 
     print("| Mission | Ship | Won | Time of wins, s (median) | Deaths (median) | Crystals (median) | Banked before | Other results |")
