@@ -63,13 +63,15 @@ public sealed class CreateAssetBundles : Behaviour
     /// <summary>The fetch that failed last in this run, or null.</summary>
     public static BundleRequest? GetLastFailure() => lastFailure;
 
-    /// <summary>How far this attempt has got, 0..1: the required bundles' share read, checked and decoded.</summary>
+    /// <summary>How far this attempt has got, 0..1: the required bundles' share read, checked and decoded (a failed one counts nothing).</summary>
     public static float GetProgress()
     {
         var sum = 0f;
         foreach (var name in ContentBundles.Required)
         {
-            sum += assetBundlesLoaded.GetValueOrDefault(name) ? 1f : fetching.GetValueOrDefault(name)?.progress ?? 0f;
+            sum += assetBundlesLoaded.GetValueOrDefault(name) ? 1f
+                : fetching.GetValueOrDefault(name) is { error: null } request ? request.progress
+                : 0f;
         }
         return sum / reqBundlesCnt;
     }
