@@ -13,7 +13,7 @@ public static class ContentLint
         new EffectArtRule(),
         new EffectRegistryRule(),
         new SoundRegistryRule(),
-        new WreckOffsetsRule(),
+        new WreckPiecesRule(),
     ];
 
     public static IEnumerable<string> Run(IReadOnlyList<AssetBundle> bundles, GameTypes game)

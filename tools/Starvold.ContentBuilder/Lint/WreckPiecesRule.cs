@@ -1,19 +1,16 @@
 using System.Text;
 using System.Text.Json;
-using Starvold.ContentBuilder.Art;
 using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Lint;
 
 /// <summary>
-/// A wreck piece's sprite is cut knowing where it sat on the hull (its sidecar's offset); the wreck document places the
-/// piece by hand, so the two must agree or the ship falls apart into a shape it never had.
+/// A wreck piece starts where its sprite was cut from the hull: the sprite's sidecar records that place and the game
+/// puts the piece there. So every piece's sprite must carry its offset, and a position written into the wreck document
+/// would only be overruled: it is refused, to keep one source.
 /// </summary>
-public sealed class WreckOffsetsRule : IContentRule
+public sealed class WreckPiecesRule : IContentRule
 {
-    /// <summary>How far, in world units, a hand-placed piece may sit from its cut place (the documents keep three decimals).</summary>
-    public const float Tolerance = 0.002f;
-
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public IEnumerable<string> Check(ContentContext content)
@@ -50,23 +47,27 @@ public sealed class WreckOffsetsRule : IContentRule
             }
             foreach (var piece in children.EnumerateArray())
             {
-                if (SpriteOf(piece) is not { } sprite || !instant.Contains(sprite + ArtAsset.MetaSuffix))
+                if (SpriteOf(piece) is not { } sprite)
                 {
                     continue;
                 }
-                var offset = SpriteMeta.FromJson(Encoding.UTF8.GetString(instant.ReadBytes(sprite + ArtAsset.MetaSuffix))).Offset;
-                if (offset is not [var x, var y])
+                var name = piece.TryGetProperty("name", out var n) ? n.GetString() : "?";
+                if (piece.TryGetProperty("transform", out var transform) && transform.TryGetProperty("position", out var position))
                 {
-                    continue;
+                    yield return $"{path}: {name} is placed by hand at {position.GetRawText()}; a wreck piece starts where its sprite {sprite} was cut, so leave its position out";
                 }
-                var (px, py) = PositionOf(piece);
-                if (MathF.Abs(px - x) > Tolerance || MathF.Abs(py - y) > Tolerance)
+                if (OffsetOf(instant, sprite) is null)
                 {
-                    var name = piece.TryGetProperty("name", out var n) ? n.GetString() : "?";
-                    yield return FormattableString.Invariant($"{path}: {name} sits at ({px}, {py}) but its sprite {sprite} was cut at ({x:0.###}, {y:0.###})");
+                    yield return $"{path}: {name}'s sprite {sprite} records no place it was cut from (an \"offset\" in {sprite}{SpriteMeta.FileSuffix}), so the piece would start at the wreck's centre";
                 }
             }
         }
+    }
+
+    private static System.Numerics.Vector2? OffsetOf(AssetBundle instant, string sprite)
+    {
+        var metaPath = sprite + SpriteMeta.FileSuffix;
+        return instant.Contains(metaPath) ? SpriteMeta.Parse(Encoding.UTF8.GetString(instant.ReadBytes(metaPath)), sprite).offset : null;
     }
 
     private static string? SpriteOf(JsonElement piece)
@@ -86,10 +87,4 @@ public sealed class WreckOffsetsRule : IContentRule
         }
         return null;
     }
-
-    private static (float x, float y) PositionOf(JsonElement piece) =>
-        piece.TryGetProperty("transform", out var transform) && transform.TryGetProperty("position", out var position)
-            && position.ValueKind == JsonValueKind.Array && position.GetArrayLength() >= 2
-            ? (position[0].GetSingle(), position[1].GetSingle())
-            : (0f, 0f);
 }
