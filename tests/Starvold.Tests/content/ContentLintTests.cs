@@ -31,6 +31,11 @@ public sealed class ContentLintTests
             """{"type": "SoundManager", "fields": {"bgMusics": [{"asset": "assets/music/nosuchtrack.wav"}]}}""",
             "assets/music/nosuchtrack.wav"
         },
+        {
+            "assets/prefabs/ships/flea.prefab.json",
+            """{"name": "Flea", "components": [{"type": "SpriteRenderer", "fields": {"sortingLayer": "Shipz"}}]}""",
+            "$.components[0].fields.sortingLayer: sorting layer 'Shipz'"
+        },
     };
 
     [Theory]
@@ -92,5 +97,6 @@ public sealed class ContentLintTests
 
         Assert.Contains("the game declares no enumeration ShipType", errors);
         Assert.Contains("the game declares no enumeration FxType", errors);
+        Assert.Contains("the game declares no sorting layers (GameSortingLayers.BottomToTop)", errors);
     }
 }

@@ -14,6 +14,7 @@ public static class ContentLint
         new EffectRegistryRule(),
         new SoundRegistryRule(),
         new WreckPiecesRule(),
+        new SortingLayersRule(),
     ];
 
     public static IEnumerable<string> Run(IReadOnlyList<AssetBundle> bundles, GameTypes game)
