@@ -13,8 +13,6 @@ public sealed class SortingLayersRule : IContentRule
     public const string Declaration = "GameSortingLayers";
     public const string Member = "BottomToTop";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public IEnumerable<string> Check(ContentContext content)
     {
         if (content.game.IsEmpty)
@@ -40,16 +38,8 @@ public sealed class SortingLayersRule : IContentRule
 
     private static IEnumerable<string> Undeclared(AssetBundle bundle, string path, IReadOnlyList<string> declared)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bundle.ReadBytes(path), Options);
-        }
-        catch (JsonException)
-        {
-            yield break; // the binder reports it
-        }
-        using (document)
+        using var document = ContentContext.ReadDocument(bundle, path);
+        if (document is not null)
         {
             foreach (var (at, layer) in LayersIn(document.RootElement, "$"))
             {

@@ -11,8 +11,6 @@ namespace Starvold.ContentBuilder.Lint;
 /// </summary>
 public sealed class WreckPiecesRule : IContentRule
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public IEnumerable<string> Check(ContentContext content)
     {
         if (content.instant is not { } instant)
@@ -30,16 +28,8 @@ public sealed class WreckPiecesRule : IContentRule
 
     private static IEnumerable<string> Pieces(AssetBundle instant, string path)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(instant.ReadBytes(path), Options);
-        }
-        catch (JsonException)
-        {
-            yield break; // the binder reports it
-        }
-        using (document)
+        using var document = ContentContext.ReadDocument(instant, path);
+        if (document is not null)
         {
             if (!document.RootElement.TryGetProperty("children", out var children) || children.ValueKind != JsonValueKind.Array)
             {
