@@ -127,6 +127,26 @@ public sealed class BattlePerkTests : PerkFixture
         Assert.Null(Player.GetComponent<SpeedBoostController>());
     }
 
+    [Fact]
+    public void TheBoostBurnsAtTheTailWhileItLastsThenFadesAndIsGone()
+    {
+        Learn(PerkType.SpeedBoost);
+        StartBattle();
+        Base<SpeedBoost>().Run(Player);
+        host.Step();
+        var trail = Player.GetComponentsInChildren<SpeedBoostTrail>().Single();
+        Assert.True(trail.transform.position.Y < Player.transform.position.Y, "the afterburner sits behind the nose-up hull");
+        Assert.True(trail.transform.Find("Trail")!.GetComponent<TrailRenderer>()!.emitting);
+
+        host.StepSeconds(3.1f);
+        Assert.True(trail.Exists() && trail.IsFading());
+        Assert.False(trail.transform.Find("Trail")!.GetComponent<TrailRenderer>()!.emitting);
+
+        host.StepSeconds(0.6f);
+        Assert.False(trail.Exists());
+        Assert.Empty(Player.GetComponentsInChildren<SpeedBoostTrail>());
+    }
+
     [Theory]
     [InlineData(7, 51, 54)]
     [InlineData(6, 60, 60)]
