@@ -5,7 +5,7 @@ namespace Starvold;
 
 /// <summary>
 /// The colony screen on the star map: the income figures and the perk research screen, opened from the
-/// colony planet's panel and closed with its back button.
+/// colony planet's panel and closed with its back button (or Escape, or the gamepad's B).
 /// </summary>
 public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
 {
@@ -21,8 +21,15 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public ColonyPerksController? colonyPerksController;
     public PerkInfoDlgController? perkInfoDlgController;
     public Button? backBtn;
+    /// <summary>The countdown to the mines' next payment, in the income figures; its text is a format with {0} = seconds.</summary>
+    public Text? nextPaymentTxt;
+    /// <summary>Takes the keys and the gamepad while the screen is open: switched on and off with it.</summary>
+    public FocusScope? focusScope;
     [NonSerialized] private Animator? backBtnAnim;
     [NonSerialized] private Transform? planetTr;
+    [NonSerialized] private string nextPaymentFormat = "";
+    [NonSerialized] private int shownSeconds = -1;
+    [NonSerialized] private bool started;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -38,13 +45,16 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         {
             canvas.worldCamera = Camera.main;
         }
+        // Here, not at start: the colony scene opens the screen in the frame it is made.
+        backBtnAnim = backBtn?.GetComponent<Animator>();
     }
 
     protected override void Start()
     {
+        started = true;
         MainMenuFrame.__()?.GetPlanetMissionManager()?.SetColonyScreen(this);
         backBtn?.onClick.AddListener(HideColonyInfo);
-        backBtnAnim = backBtn?.GetComponent<Animator>();
+        nextPaymentFormat = nextPaymentTxt?.text ?? "";
         if (!GameFrame.HasInstance || GameFrame.__().GetColonyManager() is null)
         {
             return;
@@ -61,23 +71,59 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
         colonyInfoContainer?.SetActive(false);
         colonyNotReadyContainer?.SetActive(false);
+        if (IsOpened())
+        {
+            // Opened in the frame it was made (the colony scene): the figures come now that the texts are filled.
+            showIncome();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpened() || colonyInfoContainer is not { activeSelf: true } || nextPaymentTxt is null)
+        {
+            return;
+        }
+        // PERF: the text changes once a second, not every frame.
+        var seconds = (int)MathF.Ceiling(ColonyManager.GetTimeToNextPayment());
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            nextPaymentTxt.text = string.Format(CultureInfo.InvariantCulture, nextPaymentFormat, seconds);
+        }
     }
 
     /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
     public void ShowColonyInfo(Transform? planetTr)
     {
         this.planetTr = planetTr;
+        SettingsParentController.__()?.HideSettingsBtn();
         colonyInfoPanel?.Show();
+        if (focusScope is not null)
+        {
+            focusScope.enabled = true;
+        }
         colonyPerksController?.BuildPerkBtnsPositions();
         backBtnAnim?.SetBool(OpenParameter, true);
-        if (backBtn is not null)
+        if (started)
         {
-            EventSystem.current?.SetSelectedGameObject(backBtn.gameObject);
+            showIncome();
         }
     }
 
     public void HideColonyInfo()
     {
+        if (colonyInfoPanel is { } panel && (!panel.IsOpened() || panel.IsClosing()))
+        {
+            // A second back press while the screen slides away.
+            return;
+        }
+        SettingsParentController.__()?.ShowSettingsBtn();
+        if (focusScope is not null)
+        {
+            // The keys go back to the star map at once, not after the screen has slid away.
+            focusScope.enabled = false;
+        }
         colonyInfoPanel?.Hide();
         MainMenuFrame.__()?.GetPlanetMissionManager()?.OnMissionDeApply();
         ColonyPerksController.ClearBranchLines();
@@ -89,6 +135,19 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public Transform? GetPlanet() => planetTr;
 
     public bool IsOpened() => colonyInfoPanel?.IsOpened() ?? false;
+
+    /// <summary>With a mine the figures and the countdown; without one, how to get one.</summary>
+    private void showIncome()
+    {
+        if (!GameFrame.HasInstance)
+        {
+            return;
+        }
+        var hasMines = GameFrame.__().GetPlayerSoul().GetCrystalMines() > 0;
+        colonyInfoContainer?.SetActive(hasMines);
+        colonyNotReadyContainer?.SetActive(!hasMines);
+        shownSeconds = -1;
+    }
 
     protected override void OnDestroy()
     {

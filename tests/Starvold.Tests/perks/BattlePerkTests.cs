@@ -99,7 +99,7 @@ public sealed class BattlePerkTests : PerkFixture
         StartBattle();
         host.Step();
         var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
-        host.TapButton(GamepadButton.West);
+        host.TapButton(GamepadButton.LeftShoulder);
         Assert.True(button.IsRefreshing());
 
         frame.Pause(true);
