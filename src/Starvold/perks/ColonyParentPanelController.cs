@@ -30,6 +30,7 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     [NonSerialized] private string nextPaymentFormat = "";
     [NonSerialized] private int shownSeconds = -1;
     [NonSerialized] private bool started;
+    [NonSerialized] private bool releaseKeys;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -93,12 +94,31 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
     }
 
+    protected override void LateUpdate()
+    {
+        if (!releaseKeys || backKeyInFlight())
+        {
+            return;
+        }
+        releaseKeys = false;
+        if (focusScope is not null)
+        {
+            focusScope.enabled = false;
+        }
+        if (EventSystem.current is { currentSelectedGameObject: { } focused } events && focused.transform.IsChildOf(transform))
+        {
+            // The star map starts its own focus afresh rather than from a control that is sliding away.
+            events.SetSelectedGameObject(null);
+        }
+    }
+
     /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
     public void ShowColonyInfo(Transform? planetTr)
     {
         this.planetTr = planetTr;
         SettingsParentController.__()?.HideSettingsBtn();
         colonyInfoPanel?.Show();
+        releaseKeys = false;
         if (focusScope is not null)
         {
             focusScope.enabled = true;
@@ -119,11 +139,8 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
             return;
         }
         SettingsParentController.__()?.ShowSettingsBtn();
-        if (focusScope is not null)
-        {
-            // The keys go back to the star map at once, not after the screen has slid away.
-            focusScope.enabled = false;
-        }
+        // The keys go back to the star map once the back key is let go: the map acts on its release.
+        releaseKeys = true;
         colonyInfoPanel?.Hide();
         MainMenuFrame.__()?.GetPlanetMissionManager()?.OnMissionDeApply();
         ColonyPerksController.ClearBranchLines();
@@ -135,6 +152,10 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public Transform? GetPlanet() => planetTr;
 
     public bool IsOpened() => colonyInfoPanel?.IsOpened() ?? false;
+
+    private static bool backKeyInFlight() =>
+        Input.GetKey(KeyCode.Escape) || Input.GetKeyUp(KeyCode.Escape)
+        || Input.GetGamepadButton(GamepadButton.East) || Input.GetGamepadButtonUp(GamepadButton.East);
 
     /// <summary>With a mine the figures and the countdown; without one, how to get one.</summary>
     private void showIncome()
