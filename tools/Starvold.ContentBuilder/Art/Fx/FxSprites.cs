@@ -188,15 +188,16 @@ public static class FxSprites
     });
 
     /// <summary>
-    /// A trail's texture: across the ribbon (v) a white core in a soft glow; along it (u) even, so the trail's
-    /// own colours decide how it fades.
+    /// A trail's texture: across the ribbon (v) a white core in a soft glow; along it (u) it rises from nothing at
+    /// the head, hidden under the jet, and is even after that, so the trail's own colours decide how it fades.
     /// </summary>
-    public static SpriteImage Ribbon(SKColor color) => SpriteImage.Centered(Paint.PerPixel(16, 64, (_, y) =>
+    public static SpriteImage Ribbon(SKColor color) => SpriteImage.Centered(Paint.PerPixel(32, 64, (x, y) =>
     {
         var d = MathF.Abs((y + 0.5f) / 32f - 1f);
         var glow = MathF.Pow(1f - d, 2.2f);
         var core = MathF.Max(0f, 1f - (d / 0.22f));
-        return Paint.Mix(color, SKColors.White, core).WithAlpha((byte)(255 * Math.Clamp(glow + core, 0f, 1f)));
+        var rise = Math.Clamp(MathF.Min(x, 31 - x) / 4f, 0f, 1f);
+        return Paint.Mix(color, SKColors.White, core).WithAlpha((byte)(255 * rise * Math.Clamp(glow + core, 0f, 1f)));
     }));
 
     /// <summary>A speed line pointing forward (+y): a bright head tapering into a long fading tail.</summary>
