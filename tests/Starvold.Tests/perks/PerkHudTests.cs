@@ -105,12 +105,7 @@ public sealed class PerkHudTests : PerkFixture
     [Fact]
     public void ThePickerPausesTheGameAndTheChosenKindFlies()
     {
-        RegisterAlly(ShipType.Flea);
-        RegisterAlly(ShipType.Louse);
-        RegisterWeapon<Blaster>(WeaponType.SlideGun);
-        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
-        StartBattle();
-        host.Step(2);
+        StartWithThePicker();
         host.Tap(KeyCode.Alpha1);
         host.Step(2);
         Assert.True(Shown("ReinforcementSelectPanel"));
@@ -128,12 +123,7 @@ public sealed class PerkHudTests : PerkFixture
     [Fact]
     public void OnTheGamepadAloneThePickerIsWalkedAndBBacksOutGivingThePerkItsChargeBack()
     {
-        RegisterAlly(ShipType.Flea);
-        RegisterAlly(ShipType.Louse);
-        RegisterWeapon<Blaster>(WeaponType.SlideGun);
-        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
-        StartBattle();
-        host.Step(2);
+        StartWithThePicker();
         var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
         var events = EventSystem.current!;
 
@@ -159,6 +149,17 @@ public sealed class PerkHudTests : PerkFixture
         host.Step();
         Assert.All(Allies(), a => Assert.Equal(ShipType.Louse, a.GetComponent<Ship>()!.shipType));
         Assert.True(button.IsRefreshing());
+    }
+
+    /// <summary>A battle where the reinforcement button opens the picker with the Flea and the Louse.</summary>
+    private void StartWithThePicker()
+    {
+        RegisterAlly(ShipType.Flea);
+        RegisterAlly(ShipType.Louse);
+        RegisterWeapon<Blaster>(WeaponType.SlideGun);
+        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
+        StartBattle();
+        host.Step(2);
     }
 
     [Fact]
