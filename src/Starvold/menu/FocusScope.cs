@@ -62,7 +62,18 @@ public sealed class FocusScope : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>Moves the focus to <paramref name="target"/> now and makes it where the panel starts next time: one panel, several faces.</summary>
+    public void FocusOn(Selectable? target)
+    {
+        firstSelected = target;
+        if (isActiveAndEnabled)
+        {
+            focus(target?.gameObject);
+        }
+    }
+
+    // After the updates: a back press that lifts the pause is not also read as a battle key in the same frame.
+    protected override void LateUpdate()
     {
         if (top != this || EventSystem.current is not { } events)
         {
