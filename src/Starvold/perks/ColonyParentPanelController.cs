@@ -116,7 +116,6 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public void ShowColonyInfo(Transform? planetTr)
     {
         this.planetTr = planetTr;
-        SettingsParentController.__()?.HideSettingsBtn();
         colonyInfoPanel?.Show();
         releaseKeys = false;
         if (focusScope is not null)
@@ -138,7 +137,6 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
             // A second back press while the screen slides away.
             return;
         }
-        SettingsParentController.__()?.ShowSettingsBtn();
         // The keys go back to the star map once the back key is let go: the map acts on its release.
         releaseKeys = true;
         colonyInfoPanel?.Hide();
