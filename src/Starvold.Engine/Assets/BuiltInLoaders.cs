@@ -7,7 +7,6 @@ namespace Starvold.Engine;
 /// </summary>
 internal static class BuiltInLoaders
 {
-    private const string SpriteMetaSuffix = ".sprite.json";
     private static bool registered;
 
     public static void EnsureRegistered()
@@ -38,7 +37,7 @@ internal static class BuiltInLoaders
 
     private static string? ReadMeta(AssetBundle bundle, string path)
     {
-        var metaPath = path + SpriteMetaSuffix;
+        var metaPath = path + SpriteMeta.FileSuffix;
         return bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null;
     }
 

@@ -5,38 +5,19 @@ using Starvold.Tests.battle;
 namespace Starvold.Tests.starmap;
 
 /// <summary>The star-map scene from the built bundles, with a campaign of test missions spread over the planets.</summary>
-public abstract class StarMapFixture : IDisposable
+public abstract class StarMapFixture : BundledGameFixture
 {
     private const string GameFrameAsset = "assets/data/gameframe.asset.json";
 
     private static readonly PlanetType[] planetsInTurn =
         [PlanetType.Nubira, PlanetType.Artaka, PlanetType.Eklira, PlanetType.Elronia, PlanetType.Urlanis, PlanetType.Orino, PlanetType.Yakanava];
 
-    protected readonly GameHost host = new(seed: 3);
-
     protected StarMapFixture(int missions)
+        : base(seed: 3)
     {
-        Prefs.OpenInMemory();
-        BuildSwitches.Reset();
-        Assert.True(ContentBundles.TryOpenAll(out var error), error);
-        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
         var manager = instant.LoadAsset<GameFrame>(GameFrameAsset)!.GetMissionsManager()!;
         manager.missions = [.. Enumerable.Range(0, missions).Select(Mission)];
         manager.OnBound();
-    }
-
-    public void Dispose()
-    {
-        if (GameFrame.HasInstance)
-        {
-            GameFrame.__().SetCurrentMission(null);
-            EngineObject.Destroy(GameFrame.__());
-            host.Step();
-        }
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        BuildSwitches.Reset();
-        host.Dispose();
     }
 
     protected static MainMenuFrame Map => MainMenuFrame.__()!;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Starvold.ContentBuilder.Art.Fx;
@@ -78,7 +79,7 @@ public static class FxSprites
                 canvas.Restore();
             }
             Paint.GlowDot(canvas, 0, cell * 0.06f, cell * 0.15f, palette.Flame, 0.8f);
-        }, [0.5f, 0.2f]);
+        }, new Vector2(0.5f, 0.2f));
     }
 
     private static void Tongue(SKCanvas canvas, FirePalette palette, float height, float lean, float alpha)
