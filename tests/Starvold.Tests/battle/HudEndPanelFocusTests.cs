@@ -120,12 +120,15 @@ public sealed class HudEndPanelFocusTests : HudFixture
     }
 
     [Fact]
-    public void TheGamepadsBClosesThePauseMenuAndTheGameRunsOn()
+    public void TheGamepadsBClosesThePauseMenuAndTheGameRunsOnWithTheGunSightBack()
     {
         Open(Variant.Menu);
+        var cursor = InGameFrame.__()!.GetComponent<CursorUpdater>()!;
         Assert.True(frame.IsPaused());
+        Assert.Equal(CursorType.Pointer, cursor.GetCursorType());
         Tap(GamepadButton.East);
         Assert.False(Hud.IsMenuVisible() || frame.IsPaused() || Shown("FinMissionPanel") || Shown("FinMissionShade"));
+        Assert.Equal(CursorType.Shoot, cursor.GetCursorType());
         // Pressed again in battle it is the perk key again, not a way out of the battle.
         Tap(GamepadButton.East);
         Assert.Null(InGameFrame.__()!.GetComponent<ScenesLoader>()!.GetLoading());

@@ -9,6 +9,8 @@ public sealed class TestPanelTests() : BundledGameFixture(seed: 3)
 
     private void Play(bool testMode)
     {
+        // Whatever ran before may have read the switches already.
+        BuildSwitches.Reset();
         BuildSwitches.SetTestMode(testMode);
         BuildSwitches.SetPc(false);
         host.LoadScene("battle");
