@@ -24,6 +24,9 @@ public sealed class BundleRequest
 
     public bool isDone { get; private set; }
 
+    /// <summary>True once the background read of the file has ended (read, failed or cancelled); the bundle opens on the next frame after.</summary>
+    public bool isFileRead => read.IsCompleted;
+
     /// <summary>0..0.9 while the file is read, 1 once done.</summary>
     public float progress
     {
