@@ -8,7 +8,8 @@ public static class Program
     {
         if (args is ["--allocations", ..])
         {
-            Battle.AllocationProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000);
+            var frames = args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 20_000;
+            Battle.AllocationProbe.Run(frames, pooled: !args.Contains("--unpooled"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -5,7 +5,7 @@ namespace Starvold.Bench.Battle;
 /// <summary>
 /// What the fighting skirmish frame still allocates, by type: the runtime reports a sampled allocation about
 /// every 100 KB, so a long run shows which types make up the bytes per frame the benchmark measures.
-/// Run with `--allocations [frames]`.
+/// Run with `--allocations [frames] [--unpooled]`.
 /// </summary>
 public sealed class AllocationProbe : EventListener
 {
@@ -14,9 +14,9 @@ public sealed class AllocationProbe : EventListener
     private readonly Dictionary<string, long> bytesByType = [];
     private volatile bool recording;
 
-    public static void Run(int frames)
+    public static void Run(int frames, bool pooled)
     {
-        var battle = new SkirmishBattleBenchmarks();
+        var battle = new SkirmishBattleBenchmarks { pooled = pooled };
         battle.Setup();
         using var probe = new AllocationProbe();
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -28,7 +28,7 @@ public sealed class AllocationProbe : EventListener
         probe.recording = false;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         battle.Cleanup();
-        Console.WriteLine($"{frames} frames: {bytes / (double)frames:F1} B per frame");
+        Console.WriteLine($"{frames} frames{(pooled ? "" : ", unpooled")}: {bytes / (double)frames:F1} B per frame");
         lock (probe.bytesByType)
         {
             foreach (var (type, sampled) in probe.bytesByType.OrderByDescending(p => p.Value).Take(25))

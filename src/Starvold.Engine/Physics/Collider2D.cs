@@ -32,7 +32,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] private Rigidbody2D? owner;
     [NonSerialized] private Transform? cachedPose;
-    [NonSerialized] private Body? staticBody;
+    [NonSerialized, KeptOnReuse] private Body? staticBody;
     [NonSerialized, KeptOnReuse] private Matrix3x2 builtPlacement;
     [NonSerialized] private bool builtTrigger;
     [NonSerialized] private string? reportedError;
@@ -308,7 +308,11 @@ public abstract class Collider2D : Behaviour
 
     private void RemoveFixtures(bool keepSpare = false)
     {
-        spareFixtures.Clear();
+        // A second detach (the body's, then the collider's own) has nothing to remove and keeps the spares.
+        if (!keepSpare || fixtures.Count > 0)
+        {
+            spareFixtures.Clear();
+        }
         foreach (var fixture in fixtures)
         {
             fixture.Body?.Remove(fixture);
