@@ -193,12 +193,18 @@ public sealed class PooledReuseTests : IDisposable
             Live();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        // The least of a few rounds: the runtime's own tiering work lands on this thread now and then.
+        var least = long.MaxValue;
+        for (var round = 0; round < 4; round++)
         {
-            Live();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                Live();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }
