@@ -18,6 +18,8 @@ public sealed class UiManager : Behaviour, IBattleHud
     [NonSerialized] private Button? rebuildBtn;
     [NonSerialized] private Button? rateBtn;
     [NonSerialized] private GameObject? finMissionPanel;
+    [NonSerialized] private GameObject? finMissionShade;
+    [NonSerialized] private FocusScope? finMissionScope;
     [NonSerialized] private GameObject? winLabelTxt;
     [NonSerialized] private GameObject? lostLabelTxt;
     [NonSerialized] private GameObject? playerDeadTxt;
@@ -66,7 +68,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         lookUp();
         subscribeButtons();
         findNextMission();
-        finMissionPanel?.SetActive(false);
+        showPanel(false);
         npcDialogPanel?.SetActive(false);
         reinforcementSelectPanelController = find<ReinforcementSelectPanelController>("ReinforcementSelectPanel");
         find<Transform>("ReinforcementSelectPanel")?.gameObject.SetActive(false);
@@ -110,35 +112,42 @@ public sealed class UiManager : Behaviour, IBattleHud
 
     public void ShowWinPanel()
     {
-        openVariant(winLabelTxt);
+        openVariant(winLabelTxt, missionSelectBtn, escapeGoesBack: false);
         setShown(nextMissionBtn, haveNextMission);
         setShown(rateBtn, true);
+        showVariant(haveNextMission ? nextMissionBtn : missionSelectBtn);
     }
 
-    public void ShowLostPanel() => openVariant(lostLabelTxt);
+    public void ShowLostPanel()
+    {
+        openVariant(lostLabelTxt, missionSelectBtn, escapeGoesBack: false);
+        showVariant(restartMissionBtn);
+    }
 
+    /// <summary>With the ship gone no driver reads the pause key, so Escape goes back here as B does.</summary>
     public void ShowPlayerDeadPanel()
     {
-        openVariant(playerDeadTxt);
-        showRebuildOffer();
+        openVariant(playerDeadTxt, missionSelectBtn, escapeGoesBack: true);
+        showVariant(showRebuildOffer() ? rebuildBtn : restartMissionBtn);
     }
 
     /// <summary>Replaces whichever variant is up.</summary>
     public void ShowMenu()
     {
-        openVariant(menuTxt);
+        openVariant(menuTxt, continueBtn, escapeGoesBack: false);
         if (menuTxt?.GetComponent<Text>() is { } title && MainStage.CurrentMission() is { } mission)
         {
             title.text = mission.GetLabel();
         }
         setShown(continueBtn, true);
+        showVariant(continueBtn);
         isMenuVisible = true;
     }
 
     public void HideMenu()
     {
         hideAll();
-        finMissionPanel?.SetActive(false);
+        showPanel(false);
         isMenuVisible = false;
     }
 
@@ -220,6 +229,8 @@ public sealed class UiManager : Behaviour, IBattleHud
     private void lookUp()
     {
         finMissionPanel = findGo("FinMissionPanel");
+        finMissionShade = findGo("FinMissionShade");
+        finMissionScope = finMissionPanel?.GetComponent<FocusScope>();
         missionSelectBtn = find<Button>("FinMissionPanel/GoToMainMenuBtn");
         rateBtn = find<Button>("FinMissionPanel/RateBtn");
         restartMissionBtn = find<Button>("FinMissionPanel/RestartBtn");
@@ -290,17 +301,18 @@ public sealed class UiManager : Behaviour, IBattleHud
         scenesLoader?.LoadScene(nextMission.GetInGameSceneName());
     }
 
-    private void showRebuildOffer()
+    private bool showRebuildOffer()
     {
         if (GameFrame.__().GetRebuildManager() is not { } rebuildManager)
         {
             Log.Error("The game frame has no rebuild manager: no rebuild is offered");
-            return;
+            return false;
         }
         rebuildCost = rebuildManager.GetRebuilsCost();
         rebuildCostTxtCounter?.SetCountTo(rebuildCost);
         notEnoughCrystalsToRebuildTxt?.SetActive(false);
         rebuidldPanel?.SetActive(true);
+        return true;
     }
 
     private void rebuild()
@@ -316,8 +328,11 @@ public sealed class UiManager : Behaviour, IBattleHud
         HideMenu();
     }
 
-    /// <summary>Every variant starts from an empty panel with a new quotation.</summary>
-    private void openVariant(GameObject? title)
+    /// <summary>
+    /// Every variant starts from an empty panel with a new quotation; the gamepad's B presses <paramref name="back"/>.
+    /// Escape does too only where no driver reads it as the pause key, which opens and closes the menu over any variant.
+    /// </summary>
+    private void openVariant(GameObject? title, Button? back, bool escapeGoesBack)
     {
         hideAll();
         title?.SetActive(true);
@@ -327,7 +342,36 @@ public sealed class UiManager : Behaviour, IBattleHud
         {
             finMissionQuoteTxt.text = SpaceStatements.GetRandSignatured();
         }
-        finMissionPanel?.SetActive(true);
+        if (finMissionScope is not null)
+        {
+            finMissionScope.backButton = back;
+            finMissionScope.escapeGoesBack = escapeGoesBack;
+        }
+    }
+
+    /// <summary>Once the variant's own buttons are up: keys and gamepad start on <paramref name="focus"/>.</summary>
+    private void showVariant(Button? focus)
+    {
+        showPanel(true);
+        finMissionScope?.FocusOn(focus);
+    }
+
+    /// <summary>
+    /// The shade under the panel dims the battle and keeps presses and the focus off the HUD. Both come to the front,
+    /// over a tutorial panel opened since, so no button of the menu lies under it; the loading panel stays on top.
+    /// The desktop cursor is a pointer over the panel and the gun sight again without it.
+    /// </summary>
+    private void showPanel(bool shown)
+    {
+        finMissionShade?.SetActive(shown);
+        finMissionPanel?.SetActive(shown);
+        GetComponent<CursorUpdater>()?.SetCursor(shown ? CursorType.Pointer : CursorType.Shoot);
+        if (shown)
+        {
+            finMissionShade?.transform.SetAsLastSibling();
+            finMissionPanel?.transform.SetAsLastSibling();
+            canvas?.Find(ScenesLoader.PanelPath)?.SetAsLastSibling();
+        }
     }
 
     private void hideAll()

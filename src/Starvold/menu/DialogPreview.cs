@@ -54,7 +54,7 @@ public sealed class DialogPreview : Behaviour
             {
                 SettingsParentController.__()?.ShowPanel();
                 SettingsParentController.__()?.HideSettingsBtn();
-                options.ShowPage(general: !controlsPage);
+                options.ShowPage(controlsPage ? options.controlsPage : options.generalPage);
             }
             else if (target.GetComponent<AnimatedDlg>() is { } dlg)
             {

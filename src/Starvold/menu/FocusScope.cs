@@ -21,6 +21,7 @@ public sealed class FocusScope : Behaviour
     public bool escapeGoesBack = true;
 
     [NonSerialized] private GameObject? lastFocus;
+    [NonSerialized] private GameObject? opener;
 
     /// <summary>True while a control reads raw keys (a rebinding waits for one): no panel goes back meanwhile.</summary>
     public static bool keysHeld { get; set; }
@@ -50,9 +51,11 @@ public sealed class FocusScope : Behaviour
     {
         open.Remove(this);
         open.Add(this);
+        opener = EventSystem.current?.currentSelectedGameObject;
         focus(firstSelected?.gameObject);
     }
 
+    /// <summary>The focus goes back to the panel underneath, or with none to the control that opened this one (the settings button, say).</summary>
     protected override void OnDisable()
     {
         open.Remove(this);
@@ -60,9 +63,24 @@ public sealed class FocusScope : Behaviour
         {
             under.focus(under.lastFocus.Exists() ? under.lastFocus : under.firstSelected?.gameObject);
         }
+        else if (opener.Exists() && opener.activeInHierarchy && !opener.transform.IsChildOf(transform))
+        {
+            focus(opener);
+        }
     }
 
-    protected override void Update()
+    /// <summary>Moves the focus to <paramref name="target"/> now and makes it where the panel starts next time: one panel, several faces.</summary>
+    public void FocusOn(Selectable? target)
+    {
+        firstSelected = target;
+        if (isActiveAndEnabled)
+        {
+            focus(target?.gameObject);
+        }
+    }
+
+    // After the updates: a back press that lifts the pause is not also read as a battle key in the same frame.
+    protected override void LateUpdate()
     {
         if (top != this || EventSystem.current is not { } events)
         {

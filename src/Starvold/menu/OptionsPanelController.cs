@@ -5,14 +5,17 @@ namespace Starvold;
 /// <summary>
 /// The desktop settings of the settings panel: the volume sliders, the window size, full screen, vsync, the
 /// interface scale and the phone layout, each row cloned from its template. Every change applies at once
-/// and is stored in the player's options (the seed's "Settings" record is left as it is).
+/// and is stored in the player's options (the seed's "Settings" record is left as it is). The developer
+/// panel is a third page, so it stays inside the panel at every interface scale.
 /// </summary>
 public sealed class OptionsPanelController : Behaviour
 {
     public RectTransform? generalPage;
     public RectTransform? controlsPage;
+    public RectTransform? developerPage;
     public Button? generalTab;
     public Button? controlsTab;
+    public Button? developerTab;
     public GameObject? toggleRowTemplate;
     public GameObject? sliderRowTemplate;
     public GameObject? choiceRowTemplate;
@@ -46,13 +49,19 @@ public sealed class OptionsPanelController : Behaviour
             options.vsync = on;
         });
         uiScaleRow(page);
-        toggleRow(page, "Phone layout (next start)", options.touchLayout, on => options.touchLayout = on);
+        toggleRow(page, "Phone layout (on-screen sticks)", options.touchLayout, on =>
+        {
+            options.touchLayout = on;
+            BuildSwitches.ChangeLayout(!on);
+            ActiveGameFrame.Instance()?.ApplyLayout();
+        });
         toggleRow(page, "Analytics file (kept on this machine)", AnalyticsManager.IsSwitchedOn, AnalyticsManager.SetEnabled);
-        generalTab?.onClick.AddListener(() => ShowPage(general: true));
-        controlsTab?.onClick.AddListener(() => ShowPage(general: false));
+        generalTab?.onClick.AddListener(() => ShowPage(generalPage));
+        controlsTab?.onClick.AddListener(() => ShowPage(controlsPage));
+        developerTab?.onClick.AddListener(() => ShowPage(developerPage));
         if (!pageChosen)
         {
-            ShowPage(general: true);
+            ShowPage(generalPage);
         }
     }
 
@@ -62,11 +71,13 @@ public sealed class OptionsPanelController : Behaviour
         fullscreenChk?.SetIsOnWithoutNotify(Screen.fullScreen);
     }
 
-    public void ShowPage(bool general)
+    /// <summary>Shows that page and hides the others.</summary>
+    public void ShowPage(RectTransform? page)
     {
         pageChosen = true;
-        generalPage?.gameObject.SetActive(general);
-        controlsPage?.gameObject.SetActive(!general);
+        generalPage?.gameObject.SetActive(page == generalPage);
+        controlsPage?.gameObject.SetActive(page == controlsPage);
+        developerPage?.gameObject.SetActive(page == developerPage);
     }
 
     /// <summary>The interface scale, 100 % to 200 % in steps of 10.</summary>

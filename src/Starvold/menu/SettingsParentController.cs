@@ -14,6 +14,7 @@ public sealed class SettingsParentController : Behaviour
     public AnimatedDlg? settingsBtn;
     public AnimatedDlg? settingsPanel;
     public Button? settingsBackBtn;
+    /// <summary>The way to the developer panel (a page of the settings): its tab.</summary>
     public GameObject? settingsTestPanel;
     public Button? creditsBtn;
     public AnimatedDlg? creditsPanel;
@@ -56,22 +57,26 @@ public sealed class SettingsParentController : Behaviour
         ShowSettingsBtn();
     }
 
-    [NonSerialized] private bool planetWasSelected;
+    [NonSerialized] private FocusScope? settingsScope;
 
-    /// <summary>The briefing and the colony screen open with a planet selected: the settings button steps aside meanwhile.</summary>
+    /// <summary>
+    /// The briefing and the colony screen open with a planet selected, and any dialog may open over the map: the
+    /// settings button (with the share button) steps aside meanwhile, as it does for the settings panel, so at a
+    /// large interface scale it never shows over a dialog's corner. It comes back once its own close has run.
+    /// </summary>
     protected override void Update()
     {
-        var selected = MainMenuFrame.IsPlanetSelected();
-        if (selected == planetWasSelected)
+        if (settingsBtn is null)
         {
             return;
         }
-        planetWasSelected = selected;
-        if (selected)
+        settingsScope ??= settingsPanel?.GetComponent<FocusScope>();
+        var aside = MainMenuFrame.IsPlanetSelected() || IsPanelShown() || FocusScope.OtherIsOpen(settingsScope);
+        if (aside && settingsBtn.IsOpened() && !settingsBtn.IsClosing())
         {
             HideSettingsBtn();
         }
-        else if (!IsPanelShown())
+        else if (!aside && !settingsBtn.IsOpened())
         {
             ShowSettingsBtn();
         }

@@ -60,10 +60,10 @@ public sealed class CampaignScenesTests() : BundledGameFixture(seed: 7)
                 Assert.Equal(Fraction.Friend, DefendedPlanet().fraction);
                 break;
             case 5:
-                Assert.Equal(2, Ships(ShipType.AlienArchitect).Count);
+                Assert.Equal(3, Ships(ShipType.AlienArchitect).Count);
                 break;
             case 6:
-                Assert.Equal(2, Ships(ShipType.SwarmMaster).Count);
+                Assert.Equal(3, Ships(ShipType.SwarmMaster).Count);
                 break;
             case 7:
                 var path = Assert.IsType<MovePathAI>(One(ShipType.MotherBoard).GetDriver());

@@ -99,4 +99,105 @@ public sealed class TutorialTests : MissionFixture
         Assert.True(dialog.IsClosing());
         Assert.False(frame.IsPaused());
     }
+
+    /// <summary>Each step's dialog opened in a first-mission battle, the game paused under it.</summary>
+    private TutorialController OpenStep(TutorialStep step)
+    {
+        Build(desktop: step == TutorialStep.PcControls);
+        if (step == TutorialStep.ColonyResearchPerks)
+        {
+            // The controls were explained in an earlier battle: this one opens with no dialog of its own.
+            Prefs.SetInt(TutorialKeys.For(TutorialStep.JoystickControls), 1);
+        }
+        PlayFirstMission();
+        var dialog = Dialog() ?? frame.GetTutorialManager()!.CheckAndShow(step)!;
+        Assert.Equal(step, dialog.tutorialStep);
+        host.StepSeconds(1f);
+        Assert.True(frame.IsPaused());
+        return dialog;
+    }
+
+    private static GameObject? Focused() => EventSystem.current?.currentSelectedGameObject;
+
+    public static TheoryData<TutorialStep, bool> StepsAndDevices => new()
+    {
+        { TutorialStep.JoystickControls, false },
+        { TutorialStep.JoystickControls, true },
+        { TutorialStep.PcControls, false },
+        { TutorialStep.PcControls, true },
+        { TutorialStep.ColonyResearchPerks, false },
+        { TutorialStep.ColonyResearchPerks, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepsAndDevices))]
+    public void EnterOrTheGamepadsAContinuesFromEveryStepAndTheFocusNeverLeavesTheDialog(TutorialStep step, bool gamepad)
+    {
+        var dialog = OpenStep(step);
+        Assert.Same(dialog.okBtn!.gameObject, Focused());
+
+        // Steering keys and the d-pad move the focus, which has nowhere to go but the dialog's own button.
+        foreach (var (key, pad) in new[] { (KeyCode.LeftArrow, GamepadButton.DpadLeft), (KeyCode.UpArrow, GamepadButton.DpadUp),
+                     (KeyCode.RightArrow, GamepadButton.DpadRight), (KeyCode.DownArrow, GamepadButton.DpadDown) })
+        {
+            if (gamepad)
+            {
+                host.TapButton(pad);
+            }
+            else
+            {
+                host.Tap(key);
+            }
+            Assert.Same(dialog.okBtn.gameObject, Focused());
+        }
+        Assert.True(dialog.IsOpened() && !dialog.IsClosing());
+
+        if (gamepad)
+        {
+            host.TapButton(GamepadButton.South);
+        }
+        else
+        {
+            host.Tap(KeyCode.Return);
+        }
+
+        Assert.True(dialog.IsClosing());
+        Assert.False(frame.IsPaused());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheExplanationTheSameKeysFlyTheShipAgain(bool gamepad)
+    {
+        var dialog = OpenStep(TutorialStep.PcControls);
+        if (gamepad)
+        {
+            host.TapButton(GamepadButton.South);
+        }
+        else
+        {
+            host.Tap(KeyCode.Return);
+        }
+        host.StepSeconds(1f);
+        Assert.False(dialog.gameObject.activeInHierarchy);
+        Assert.False(Focused() is { } focused && focused.transform.IsChildOf(dialog.transform) && focused.activeInHierarchy);
+        var start = Player.transform.position;
+
+        if (gamepad)
+        {
+            host.TiltLeftStick(new Vector2(1f, 0f));
+            host.StepSeconds(1f);
+            host.TiltLeftStick(Vector2.Zero);
+        }
+        else
+        {
+            host.Press(KeyCode.D);
+            host.StepSeconds(1f);
+            host.Release(KeyCode.D);
+        }
+
+        Assert.True(Player.transform.position.X - start.X > 1f, $"the ship moved from {start} to {Player.transform.position}");
+        Assert.False(dialog.gameObject.activeInHierarchy);
+    }
 }

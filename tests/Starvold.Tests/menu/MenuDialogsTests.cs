@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.menu;
@@ -166,5 +167,59 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         Open();
         Assert.Equal(100, GameFrame.__().GetPlayerOptions().uiScale);
         Assert.Equal("{\"uiScale\": 15", Prefs.GetString(PlayerOptions.Key + ".damaged1"));
+    }
+
+    [Theory]
+    [InlineData("missionclosedpreview", "MissionClosedDlg/OkBtn")]
+    [InlineData("quitpreview", "QuitDlgController/QuitDlg/NoBtn")]
+    public void TheSettingsAndShareButtonsStepAsideWhileADialogIsOpenAndComeBackAfter(string scene, string closeBtn)
+    {
+        Prefs.SetString(PlayerOptions.Key, "{\"uiScale\":200}");
+        Open(scene);
+        host.StepSeconds(0.7f);
+        var settingsBtn = Part<AnimatedDlg>("SettingsBtn");
+        Assert.False(settingsBtn.IsOpened());
+
+        host.Click(Rect(closeBtn));
+        host.StepSeconds(1.4f);
+        Assert.True(settingsBtn.IsOpened() && !settingsBtn.IsClosing());
+        Assert.True(Canvas.transform.Find("SettingsBtn/ShareBtn")!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    [InlineData(200)]
+    public void InTestModeTheDeveloperPageOpensFromItsTabAndStaysWithinTheScreen(int scale)
+    {
+        BuildSwitches.Reset();
+        BuildSwitches.SetTestMode(true);
+        Prefs.SetString(PlayerOptions.Key, $"{{\"uiScale\":{scale}}}");
+        Open("settingspreview");
+        host.StepSeconds(0.7f);
+        host.Click(Rect("SettingsPanel/DeveloperTab"));
+        host.Step();
+
+        var page = Canvas.transform.Find("SettingsPanel/SettingsTestPanel")!;
+        Assert.True(page.gameObject.activeInHierarchy);
+        Assert.False(Canvas.transform.Find("SettingsPanel/GeneralPage")!.gameObject.activeSelf);
+        var corners = new Vector3[4];
+        foreach (var button in page.GetComponentsInChildren<Button>())
+        {
+            button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            Assert.True(corners[0].X >= 0f && corners[0].Y >= 0f && corners[2].X <= 1280f && corners[2].Y <= 720f, $"{button.name} leaves the screen");
+        }
+        var crystals = GameFrame.__().GetPlayerSoul().GetCrystals();
+        host.Click(Rect("SettingsPanel/SettingsTestPanel/CrystalsBtn"));
+        Assert.Equal(crystals + 999999, GameFrame.__().GetPlayerSoul().GetCrystals());
+    }
+
+    [Fact]
+    public void WithoutTestModeTheDeveloperTabIsNotThere()
+    {
+        Open("settingspreview");
+        host.StepSeconds(0.7f);
+        Assert.False(Canvas.transform.Find("SettingsPanel/DeveloperTab")!.gameObject.activeSelf);
+        Assert.False(Canvas.transform.Find("SettingsPanel/SettingsTestPanel")!.gameObject.activeSelf);
     }
 }
