@@ -13,6 +13,16 @@ public static class ContentBundles
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "bundles");
 
+    /// <summary>
+    /// Starts reading the required bundles and decoding their art now, so it runs while the window opens;
+    /// the loading scene's fetch takes it over. Disposing drops what no fetch took.
+    /// </summary>
+    public static IDisposable Prefetch()
+    {
+        BundleDelivery.Start(Folder, WhatToDo);
+        return BundleDelivery.Prefetch(Required);
+    }
+
     /// <summary>Opens the application's own bundle at once, so its loading scene can fetch the others; false (with its one line logged) when it can't.</summary>
     public static bool TryOpenApp()
     {

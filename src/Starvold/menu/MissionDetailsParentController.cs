@@ -131,6 +131,9 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
         buildWeaponList();
         missionDetailsAnim = missionDetailsPanel?.GetComponent<Animator>();
         backBtnAnim = backBtn?.GetComponent<Animator>();
+        // The back button comes with the briefing; left on while the map shows, unseen, it took the presses and
+        // the keyboard focus meant for the map's top left corner.
+        PanelSwitch.Set(backBtn?.gameObject, backBtnAnim, false);
         shipSelectAnim = shipSelectPanel?.GetComponent<Animator>();
         weaponSelectAnim = weaponSelectPanel?.GetComponent<Animator>();
         missionClosedDlgAnim = missionClosedDlg?.GetComponent<Animator>();

@@ -22,6 +22,9 @@ public abstract class StarMapFixture : BundledGameFixture
 
     protected static MainMenuFrame Map => MainMenuFrame.__()!;
 
+    /// <summary>The event system's focus: what Enter or A would press.</summary>
+    protected static GameObject? Focus => EventSystem.current?.currentSelectedGameObject;
+
     protected static IEnumerable<PlanetFlyingUi> Panels() => GameObject.FindObjectsOfType<PlanetFlyingUi>();
 
     protected static PlanetFlyingUi SkirmishPanel => Panels().OfType<SkirmishPlanet>().Single();
@@ -33,6 +36,29 @@ public abstract class StarMapFixture : BundledGameFixture
     {
         host.LoadScene(MainMenuFrame.SceneName);
         host.StepUntil(() => MainMenuFrame.__() is not null && Panels().Any() && Panels().All(p => p.IsActivateFinished()), 1200);
+    }
+
+    /// <summary>Direction presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
+    protected void MoveFocusTo(MenuDevice device, GameObject target)
+    {
+        var stuck = false;
+        for (var i = 0; i < 20 && Focus != target; i++)
+        {
+            var before = Focus;
+            if (before is null)
+            {
+                host.Move(device, MoveDirection.Down);
+                host.Step();
+                continue;
+            }
+            var d = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!) - GameHost.ScreenCentre(before.GetComponent<RectTransform>()!);
+            var horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y) != stuck;
+            host.Move(device, horizontal ? (d.X > 0f ? MoveDirection.Right : MoveDirection.Left) : d.Y > 0f ? MoveDirection.Up : MoveDirection.Down);
+            // Let go between presses: a press held on reads as the slower auto-repeat.
+            host.Step();
+            stuck = Focus == before && !stuck;
+        }
+        Assert.Equal(target, Focus);
     }
 
     /// <summary>The screen rectangle a panel covers.</summary>
