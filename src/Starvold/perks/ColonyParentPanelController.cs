@@ -38,6 +38,7 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     [NonSerialized] private Color veilColor;
     [NonSerialized] private bool started;
     [NonSerialized] private bool releaseKeys;
+    [NonSerialized] private GameObject? returnFocus;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -135,9 +136,10 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
         if (EventSystem.current is { currentSelectedGameObject: { } focused } events && focused.transform.IsChildOf(transform))
         {
-            // The star map starts its own focus afresh rather than from a control that is sliding away.
-            events.SetSelectedGameObject(null);
+            // Back where the player came from (the colony's panel), or afresh: not on a control that is sliding away.
+            events.SetSelectedGameObject(returnFocus is { activeInHierarchy: true } ? returnFocus : null);
         }
+        returnFocus = null;
     }
 
     /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
@@ -146,8 +148,9 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         this.planetTr = planetTr;
         colonyInfoPanel?.Show();
         releaseKeys = false;
-        if (focusScope is not null)
+        if (focusScope is not null && !focusScope.enabled)
         {
+            returnFocus = EventSystem.current?.currentSelectedGameObject;
             focusScope.enabled = true;
         }
         colonyPerksController?.BuildPerkBtnsPositions();
