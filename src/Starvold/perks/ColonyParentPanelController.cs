@@ -5,7 +5,7 @@ namespace Starvold;
 
 /// <summary>
 /// The colony screen on the star map: the income figures and the perk research screen, opened from the
-/// colony planet's panel and closed with its back button.
+/// colony planet's panel and closed with its back button (or Escape, or the gamepad's B).
 /// </summary>
 public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
 {
@@ -21,8 +21,16 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public ColonyPerksController? colonyPerksController;
     public PerkInfoDlgController? perkInfoDlgController;
     public Button? backBtn;
+    /// <summary>The countdown to the mines' next payment, in the income figures; its text is a format with {0} = seconds.</summary>
+    public Text? nextPaymentTxt;
+    /// <summary>Takes the keys and the gamepad while the screen is open: switched on and off with it.</summary>
+    public FocusScope? focusScope;
     [NonSerialized] private Animator? backBtnAnim;
     [NonSerialized] private Transform? planetTr;
+    [NonSerialized] private string nextPaymentFormat = "";
+    [NonSerialized] private int shownSeconds = -1;
+    [NonSerialized] private bool started;
+    [NonSerialized] private bool releaseKeys;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -38,13 +46,16 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         {
             canvas.worldCamera = Camera.main;
         }
+        // Here, not at start: the colony scene opens the screen in the frame it is made.
+        backBtnAnim = backBtn?.GetComponent<Animator>();
     }
 
     protected override void Start()
     {
+        started = true;
         MainMenuFrame.__()?.GetPlanetMissionManager()?.SetColonyScreen(this);
         backBtn?.onClick.AddListener(HideColonyInfo);
-        backBtnAnim = backBtn?.GetComponent<Animator>();
+        nextPaymentFormat = nextPaymentTxt?.text ?? "";
         if (!GameFrame.HasInstance || GameFrame.__().GetColonyManager() is null)
         {
             return;
@@ -61,6 +72,44 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
         colonyInfoContainer?.SetActive(false);
         colonyNotReadyContainer?.SetActive(false);
+        if (IsOpened())
+        {
+            // Opened in the frame it was made (the colony scene): the figures come now that the texts are filled.
+            showIncome();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpened() || colonyInfoContainer is not { activeSelf: true } || nextPaymentTxt is null)
+        {
+            return;
+        }
+        // PERF: the text changes once a second, not every frame.
+        var seconds = (int)MathF.Ceiling(ColonyManager.GetTimeToNextPayment());
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            nextPaymentTxt.text = string.Format(CultureInfo.InvariantCulture, nextPaymentFormat, seconds);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!releaseKeys || backKeyInFlight())
+        {
+            return;
+        }
+        releaseKeys = false;
+        if (focusScope is not null)
+        {
+            focusScope.enabled = false;
+        }
+        if (EventSystem.current is { currentSelectedGameObject: { } focused } events && focused.transform.IsChildOf(transform))
+        {
+            // The star map starts its own focus afresh rather than from a control that is sliding away.
+            events.SetSelectedGameObject(null);
+        }
     }
 
     /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
@@ -68,16 +117,28 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     {
         this.planetTr = planetTr;
         colonyInfoPanel?.Show();
+        releaseKeys = false;
+        if (focusScope is not null)
+        {
+            focusScope.enabled = true;
+        }
         colonyPerksController?.BuildPerkBtnsPositions();
         backBtnAnim?.SetBool(OpenParameter, true);
-        if (backBtn is not null)
+        if (started)
         {
-            EventSystem.current?.SetSelectedGameObject(backBtn.gameObject);
+            showIncome();
         }
     }
 
     public void HideColonyInfo()
     {
+        if (colonyInfoPanel is { } panel && (!panel.IsOpened() || panel.IsClosing()))
+        {
+            // A second back press while the screen slides away.
+            return;
+        }
+        // The keys go back to the star map once the back key is let go: the map acts on its release.
+        releaseKeys = true;
         colonyInfoPanel?.Hide();
         MainMenuFrame.__()?.GetPlanetMissionManager()?.OnMissionDeApply();
         ColonyPerksController.ClearBranchLines();
@@ -89,6 +150,23 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public Transform? GetPlanet() => planetTr;
 
     public bool IsOpened() => colonyInfoPanel?.IsOpened() ?? false;
+
+    private static bool backKeyInFlight() =>
+        Input.GetKey(KeyCode.Escape) || Input.GetKeyUp(KeyCode.Escape)
+        || Input.GetGamepadButton(GamepadButton.East) || Input.GetGamepadButtonUp(GamepadButton.East);
+
+    /// <summary>With a mine the figures and the countdown; without one, how to get one.</summary>
+    private void showIncome()
+    {
+        if (!GameFrame.HasInstance)
+        {
+            return;
+        }
+        var hasMines = GameFrame.__().GetPlayerSoul().GetCrystalMines() > 0;
+        colonyInfoContainer?.SetActive(hasMines);
+        colonyNotReadyContainer?.SetActive(!hasMines);
+        shownSeconds = -1;
+    }
 
     protected override void OnDestroy()
     {

@@ -23,6 +23,8 @@ public static class UiArt
     public static IReadOnlyList<(string Name, Func<SpriteImage> Render)> Sprites { get; } =
     [
         ("panel", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep, Frame, notches: true))),
+        // For dialogs over busy screens (the learn dialog, the ally picker): nothing shows through.
+        ("panel_solid", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(255), Frame, notches: true))),
         ("panel_dim", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(160), Paint.Scale(Frame, 0.5f), notches: true))),
         ("button", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(24, 90, 150), Frame))),
         ("button_pressed", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(14, 56, 100), Paint.Scale(Frame, 0.7f)))),
