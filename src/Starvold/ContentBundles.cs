@@ -48,11 +48,15 @@ public static class ContentBundles
         ComponentTypes.Register(typeof(RenderDemo).Assembly);
         BundleDelivery.Start(Folder, WhatToDo);
         var requests = Required.Select(BundleDelivery.Fetch).ToList();
+        // No frame runs while the files are read: how long the disk takes must not decide on which frame a
+        // seeded run starts, or its battle would play out differently from one run to the next.
+        while (requests.Any(r => !r.isFileRead))
+        {
+            Thread.Sleep(1);
+        }
         while (requests.Any(r => !r.isDone))
         {
             GameLoop.RunFrame();
-            // The files are read in the background; a headless loop need not spin while it waits.
-            Thread.Sleep(1);
         }
         foreach (var request in requests)
         {

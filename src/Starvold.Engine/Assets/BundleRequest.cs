@@ -17,6 +17,9 @@ public sealed class BundleRequest
 
     public bool isDone { get; private set; }
 
+    /// <summary>True once the background read of the file has ended (read, failed or cancelled); the bundle opens on the next frame after.</summary>
+    public bool isFileRead => read.contents.IsCompleted;
+
     /// <summary>0..0.9 while the file is read and its images decoded, 1 once done.</summary>
     public float progress => isDone ? 1f : 0.9f * read.progress;
 

@@ -7,11 +7,15 @@ internal sealed class PooledClone
     private readonly List<(Component? source, Component copy)> components = [];
     private readonly List<int> shape = [];
 
-    private PooledClone(ClonePool pool, GameObject root)
+    private PooledClone(ClonePool pool, GameObject root, HashSet<object> owned)
     {
         Pool = pool;
         Root = root;
+        Owned = owned;
     }
+
+    /// <summary>The collections and records the clone copied for itself at its last clone or restore: the next restore refills them.</summary>
+    public HashSet<object> Owned { get; }
 
     public ClonePool Pool { get; }
 
@@ -23,9 +27,9 @@ internal sealed class PooledClone
     public List<(Component? source, Component copy)> Components => components;
 
     /// <summary>Pairs a fresh, woken clone with its template the way the cloner made it: live components and children, in order.</summary>
-    public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone)
+    public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone, HashSet<object> owned)
     {
-        var pooled = new PooledClone(pool, clone);
+        var pooled = new PooledClone(pool, clone, owned);
         pooled.PairHierarchy(template, clone);
         return pooled;
     }
