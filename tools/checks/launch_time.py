@@ -20,12 +20,16 @@ DRAWN = re.compile(r"Star map drawn (\d+) ms after launch")
 TARGET_MS = 1500
 
 
-def one_run(game, data_dir):
-    result = subprocess.run([game, "--data-dir", data_dir, "--frames", "30"], capture_output=True, text=True, timeout=60)
-    found = DRAWN.search(result.stdout + result.stderr)
-    if found is None:
-        sys.exit(f"{game} never drew the star map (exit {result.returncode}):\n{result.stderr[-2000:]}")
-    return int(found.group(1))
+def one_run(game, data_dir, tries=3):
+    for _ in range(tries):
+        result = subprocess.run([game, "--data-dir", data_dir, "--frames", "30"], capture_output=True, text=True, timeout=60)
+        found = DRAWN.search(result.stdout + result.stderr)
+        if found is not None:
+            return int(found.group(1))
+        # A busy virtual screen now and then refuses the window (GLFW: "Failed to open display"): said, and tried again.
+        last = [l for l in result.stderr.splitlines() if "ALSA" not in l][-3:]
+        print(f"a run of {game} drew no star map (exit {result.returncode}): {' / '.join(last)}; trying again", file=sys.stderr)
+    sys.exit(f"{game} never drew the star map in {tries} tries")
 
 
 def main():
