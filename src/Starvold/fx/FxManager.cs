@@ -71,9 +71,9 @@ public sealed class FxManager : DataAsset
 
     /// <summary>
     /// The short-lived kinds a battle spawns by the hundred, which nobody holds on to: muzzle flashes, splashes,
-    /// explosions, blasts and spawn portals are reused, not rebuilt.
+    /// explosions, blasts, spawn portals and crystal flights are reused, not rebuilt.
     /// </summary>
-    public static bool IsPooled(FxType type) => type is FxType.MuzzleRailgun or FxType.PhysExplosion or FxType.PortalSciFi
+    public static bool IsPooled(FxType type) => type is FxType.MuzzleRailgun or FxType.PhysExplosion or FxType.PortalSciFi or FxType.CrystalsInSpace
         or FxType.BlasterIonSplashYellow or FxType.PlasmaGunSplashGreen or FxType.NeonGunSplash or FxType.MinigunSplash
         or FxType.WaveSplashPurple or FxType.MinigunSplashBigPurple
         or FxType.SmallExplosion or FxType.MidExplosion or FxType.GreenExplosion or FxType.NubiraExplosion or FxType.SmallRedExplosion

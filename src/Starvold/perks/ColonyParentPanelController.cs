@@ -23,14 +23,22 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
     public Button? backBtn;
     /// <summary>The countdown to the mines' next payment, in the income figures; its text is a format with {0} = seconds.</summary>
     public Text? nextPaymentTxt;
+    /// <summary>The screen's own crystals read-out: the veil hides the star map's.</summary>
+    public TxtCounterAnimated? cristalsTxt;
+    /// <summary>The world quad that darkens the star map behind the screen; it fades with the screen.</summary>
+    public MeshRenderer? veil;
     /// <summary>Takes the keys and the gamepad while the screen is open: switched on and off with it.</summary>
     public FocusScope? focusScope;
     [NonSerialized] private Animator? backBtnAnim;
     [NonSerialized] private Transform? planetTr;
     [NonSerialized] private string nextPaymentFormat = "";
     [NonSerialized] private int shownSeconds = -1;
+    [NonSerialized] private int shownCrystals = -1;
+    [NonSerialized] private CanvasGroup? panelGroup;
+    [NonSerialized] private Color veilColor;
     [NonSerialized] private bool started;
     [NonSerialized] private bool releaseKeys;
+    [NonSerialized] private GameObject? returnFocus;
 
     /// <summary>The first colony screen created; empty once it is destroyed.</summary>
     public static ColonyParentPanelController? instance => registered.Exists() ? registered : null;
@@ -48,6 +56,11 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
         // Here, not at start: the colony scene opens the screen in the frame it is made.
         backBtnAnim = backBtn?.GetComponent<Animator>();
+        panelGroup = colonyInfoPanel?.GetComponent<CanvasGroup>();
+        if (veil is not null)
+        {
+            veilColor = veil.material.color;
+        }
     }
 
     protected override void Start()
@@ -81,7 +94,23 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
 
     protected override void Update()
     {
-        if (!IsOpened() || colonyInfoContainer is not { activeSelf: true } || nextPaymentTxt is null)
+        if (!IsOpened() || !GameFrame.HasInstance)
+        {
+            return;
+        }
+        if (veil is not null && panelGroup is not null)
+        {
+            // A world quad: the canvas group's fade does not reach it.
+            veil.material.color = veilColor.WithAlpha(veilColor.a * panelGroup.alpha);
+        }
+        // Learning spends and the mines pay while the screen is open: the read-out counts to the balance.
+        var crystals = GameFrame.__().GetPlayerSoul().GetCrystals();
+        if (crystals != shownCrystals && cristalsTxt is not null)
+        {
+            shownCrystals = crystals;
+            cristalsTxt.SetCountTo(crystals);
+        }
+        if (colonyInfoContainer is not { activeSelf: true } || nextPaymentTxt is null)
         {
             return;
         }
@@ -107,9 +136,10 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         }
         if (EventSystem.current is { currentSelectedGameObject: { } focused } events && focused.transform.IsChildOf(transform))
         {
-            // The star map starts its own focus afresh rather than from a control that is sliding away.
-            events.SetSelectedGameObject(null);
+            // Back where the player came from (the colony's panel), or afresh: not on a control that is sliding away.
+            events.SetSelectedGameObject(returnFocus is { activeInHierarchy: true } ? returnFocus : null);
         }
+        returnFocus = null;
     }
 
     /// <summary>The star map has already looked at the planet when its panel calls this.</summary>
@@ -118,8 +148,9 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
         this.planetTr = planetTr;
         colonyInfoPanel?.Show();
         releaseKeys = false;
-        if (focusScope is not null)
+        if (focusScope is not null && !focusScope.enabled)
         {
+            returnFocus = EventSystem.current?.currentSelectedGameObject;
             focusScope.enabled = true;
         }
         colonyPerksController?.BuildPerkBtnsPositions();

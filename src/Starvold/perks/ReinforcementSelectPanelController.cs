@@ -32,6 +32,15 @@ public sealed class ReinforcementSelectPanelController : Behaviour
         Destroy(gameObject);
     }
 
+    protected override void Update()
+    {
+        // The pause menu opened over the picker lifts the pause when it closes: the picker is still up, so the game still waits.
+        if (!GameFrame.__().IsPaused())
+        {
+            GameFrame.__().Pause(true);
+        }
+    }
+
     public void Show()
     {
         GameFrame.__().Pause(true);

@@ -255,6 +255,8 @@ public sealed class ColonyScreenTests : IDisposable
         Assert.True(SettingsParentController.__()!.settingsBtn!.IsOpened());
         // The back key closed the colony and nothing more: the quit question stays away.
         Assert.False(QuitDlgController.__()!.isVisible);
+        // Opened with the mouse, the keys start afresh on the map rather than on the screen that slid away.
+        Assert.Null(EventSystem.current!.currentSelectedGameObject);
     }
 
     [Fact]

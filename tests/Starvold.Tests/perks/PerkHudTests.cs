@@ -151,6 +151,24 @@ public sealed class PerkHudTests : PerkFixture
         Assert.True(button.IsRefreshing());
     }
 
+    [Fact]
+    public void ThePauseMenuOpenedAndClosedOverThePickerLeavesTheGameWaitingForTheChoice()
+    {
+        StartWithThePicker();
+        host.Tap(KeyCode.Alpha1);
+        host.Step(2);
+        host.Tap(KeyCode.Escape);
+        host.StepSeconds(1f);
+        host.Tap(KeyCode.Escape);
+        host.StepSeconds(1f);
+
+        Assert.True(Shown("ReinforcementSelectPanel"));
+        Assert.True(frame.IsPaused());
+        host.TapButton(GamepadButton.East);
+        host.Step();
+        Assert.False(frame.IsPaused());
+    }
+
     /// <summary>A battle where the reinforcement button opens the picker with the Flea and the Louse.</summary>
     private void StartWithThePicker()
     {

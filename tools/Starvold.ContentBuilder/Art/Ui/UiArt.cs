@@ -25,6 +25,8 @@ public static class UiArt
         ("panel", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep, Frame, notches: true))),
         // For dialogs over busy screens (the learn dialog, the ally picker): nothing shows through.
         ("panel_solid", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(255), Frame, notches: true))),
+        // A shade that darkens towards its bottom edge, for laying a screen over another's bottom bar.
+        ("shade_bottom", () => Plain(8, 64, c => { using var shade = Paint.Linear(new SKPoint(0, 0), new SKPoint(0, 64), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White], [0, 0.5f, 1]); c.DrawRect(0, 0, 8, 64, shade); })),
         ("panel_dim", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(160), Paint.Scale(Frame, 0.5f), notches: true))),
         ("button", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(24, 90, 150), Frame))),
         ("button_pressed", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(14, 56, 100), Paint.Scale(Frame, 0.7f)))),
