@@ -14,13 +14,14 @@ public static class BattleLoad
     public static void Build()
     {
         Rand.InitState(1234);
+        DemoLayers.Declare();
         RenderDemo.BattleCamera(18f);
         var motion = new GameObject("Battle").AddComponent<BattleMotion>();
 
         var stars = new GameObject("Stars");
         stars.transform.localScale = new Vector3(60f, 34f, 1f);
         var starRenderer = stars.AddComponent<MeshRenderer>();
-        starRenderer.sortingLayerName = "Background";
+        starRenderer.sortingLayerName = DemoLayers.Backdrop;
         starRenderer.material = new Material { mainTexture = DemoArt.Stars(), mainTextureScale = new Vector2(6f, 3.4f) };
 
         Sprite[] hulls =
@@ -35,7 +36,7 @@ public static class BattleLoad
             go.transform.SetPositionAndRotation(RandomPoint(motion.arena), Rotations.Z(Rand.Range(0f, 360f)));
             var renderer = go.AddComponent<SpriteRenderer>();
             renderer.sprite = hulls[i % hulls.Length];
-            renderer.sortingLayerName = "Ships";
+            renderer.sortingLayerName = DemoLayers.Hulls;
             renderer.sortingOrder = i % 4;
             motion.Add(go.transform, Rand.insideUnitCircle * 3f, Rand.Range(-40f, 40f));
             ships[i] = go.transform;
@@ -51,7 +52,7 @@ public static class BattleLoad
             var renderer = go.AddComponent<SpriteRenderer>();
             renderer.sprite = bolts[i % 2];
             renderer.sharedMaterial = glow;
-            renderer.sortingLayerName = "Effects";
+            renderer.sortingLayerName = DemoLayers.Glow;
             motion.Add(go.transform, direction * 12f, 0f);
         }
 
@@ -62,7 +63,7 @@ public static class BattleLoad
             line.width = 0.05f;
             line.startColor = new Color(1f, 0.3f, 0.3f, 0.8f);
             line.endColor = new Color(1f, 1f, 0.3f, 0.2f);
-            line.sortingLayerName = "Effects";
+            line.sortingLayerName = DemoLayers.Glow;
             motion.Tether(line, ships[i], ships[(i * 7) + 13]);
         }
 

@@ -29,7 +29,7 @@ internal static class DemoPlume
         ps.sizeOverLifetime.size = new MinMaxCurve(1f, new Vector2(0f, 1f), new Vector2(1f, 0.3f));
         var renderer = plume.GetComponent<ParticleSystemRenderer>()!;
         renderer.sharedMaterial = additive;
-        renderer.sortingLayerName = "Effects";
+        renderer.sortingLayerName = DemoLayers.Glow;
         return ps;
     }
 }

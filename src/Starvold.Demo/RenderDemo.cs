@@ -17,12 +17,13 @@ public static class RenderDemo
     /// <summary>Builds the demo into the active scene; returns its camera.</summary>
     public static Camera Build()
     {
+        DemoLayers.Declare();
         var camera = BattleCamera(10f);
 
         var stars = new GameObject("Stars");
         stars.transform.localScale = new Vector3(24f, 14f, 1f);
         var starRenderer = stars.AddComponent<MeshRenderer>();
-        starRenderer.sortingLayerName = "Background";
+        starRenderer.sortingLayerName = DemoLayers.Backdrop;
         starRenderer.sortingOrder = -10;
         starRenderer.material = new Material { mainTexture = DemoArt.Stars(), mainTextureScale = new Vector2(3f, 1.75f) };
         stars.AddComponent<DemoScroll>();
@@ -31,7 +32,7 @@ public static class RenderDemo
         planet.transform.position = new Vector3(-4.5f, 2f, 0f);
         var planetRenderer = planet.AddComponent<SpriteRenderer>();
         planetRenderer.sprite = Sprite.Create(DemoArt.Planet(new Color(0.3f, 0.55f, 0.9f)), 40f);
-        planetRenderer.sortingLayerName = "Background";
+        planetRenderer.sortingLayerName = DemoLayers.Backdrop;
 
         var lead = Ship("Lead", new Color(0.85f, 0.85f, 0.9f), Color.cyan, radius: 3f, speed: 35f, start: 0f, flip: false);
         Ship("Wing", new Color(0.9f, 0.4f, 0.3f), Color.yellow, radius: 4.2f, speed: -25f, start: 120f, flip: true);
@@ -45,7 +46,7 @@ public static class RenderDemo
         line.width = 0.06f;
         line.startColor = new Color(1f, 0.3f, 0.3f, 0.9f);
         line.endColor = new Color(1f, 1f, 0.3f, 0.4f);
-        line.sortingLayerName = "Effects";
+        line.sortingLayerName = DemoLayers.Glow;
         target.AddComponent<DemoTether>().Link(lead.transform, third.transform);
 
         var panel = new GameObject("Panel");
@@ -55,7 +56,7 @@ public static class RenderDemo
             new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f, new Vector4(8, 8, 8, 8));
         panelRenderer.drawMode = SpriteDrawMode.Sliced;
         panelRenderer.size = new Vector2(3.5f, 1.2f);
-        panelRenderer.sortingLayerName = "Top";
+        panelRenderer.sortingLayerName = DemoLayers.Overlay;
         return camera;
     }
 
@@ -74,7 +75,7 @@ public static class RenderDemo
         var go = new GameObject(name);
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = Sprite.Create(DemoArt.Ship(hull, trim), 64f);
-        renderer.sortingLayerName = "Ships";
+        renderer.sortingLayerName = DemoLayers.Hulls;
         renderer.flipX = flip;
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 0.8f;
@@ -83,7 +84,7 @@ public static class RenderDemo
         trail.startColor = trim.WithAlpha(0.6f);
         trail.endColor = trim.WithAlpha(0f);
         trail.material = new Material { blendMode = BlendMode.Additive };
-        trail.sortingLayerName = "Effects";
+        trail.sortingLayerName = DemoLayers.Glow;
         var orbit = go.AddComponent<DemoOrbit>();
         orbit.radius = radius;
         orbit.degreesPerSecond = speed;

@@ -13,10 +13,20 @@ public static class ContentBundles
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "bundles");
 
+    /// <summary>
+    /// Starts reading the required bundles and decoding their art now, so it runs while the window opens;
+    /// the loading scene's fetch takes it over. Disposing drops what no fetch took.
+    /// </summary>
+    public static IDisposable Prefetch()
+    {
+        BundleDelivery.Start(Folder, WhatToDo);
+        return BundleDelivery.Prefetch(Required);
+    }
+
     /// <summary>Opens the application's own bundle at once, so its loading scene can fetch the others; false (with its one line logged) when it can't.</summary>
     public static bool TryOpenApp()
     {
-        ComponentTypes.Register(typeof(ContentBundles).Assembly);
+        prepare();
         BundleDelivery.Start(Folder, WhatToDo);
         try
         {
@@ -33,16 +43,20 @@ public static class ContentBundles
     /// <summary>Fetches every required bundle, running frames meanwhile; false when one can't be opened (the fetch logged its one line).</summary>
     public static bool TryOpenAll(out string error)
     {
-        ComponentTypes.Register(typeof(ContentBundles).Assembly);
+        prepare();
         // The engine's sample scene is a document too, naming the sample's own components.
         ComponentTypes.Register(typeof(RenderDemo).Assembly);
         BundleDelivery.Start(Folder, WhatToDo);
         var requests = Required.Select(BundleDelivery.Fetch).ToList();
+        // No frame runs while the files are read: how long the disk takes must not decide on which frame a
+        // seeded run starts, or its battle would play out differently from one run to the next.
+        while (requests.Any(r => !r.isFileRead))
+        {
+            Thread.Sleep(1);
+        }
         while (requests.Any(r => !r.isDone))
         {
             GameLoop.RunFrame();
-            // The files are read in the background; a headless loop need not spin while it waits.
-            Thread.Sleep(1);
         }
         foreach (var request in requests)
         {
@@ -54,6 +68,13 @@ public static class ContentBundles
         var failed = requests.FirstOrDefault(r => r.error is not null);
         error = failed?.error ?? "";
         return failed is null;
+    }
+
+    /// <summary>What the content needs before a document of it is read: the game's component types and the layers it draws on.</summary>
+    private static void prepare()
+    {
+        ComponentTypes.Register(typeof(ContentBundles).Assembly);
+        GameSortingLayers.Declare();
     }
 
     /// <summary>The player's way out of each kind of bundle failure.</summary>

@@ -9,6 +9,9 @@ public static class GameRunner
 {
     public static int Run(LaunchOptions options)
     {
+        // A plain start fetches the content in the loading scene; a scene or mission asked for by name gets it first.
+        var plainStart = options.scene is null && options.mission == 0;
+        using var headStart = plainStart && !options.bench ? ContentBundles.Prefetch() : null;
         IBackend backend;
         if (options.headless)
         {
@@ -46,8 +49,6 @@ public static class GameRunner
             ColonyManager.OnBeforeSceneLoadRuntimeMethod();
             useServices(options);
             RenderDemo.Register();
-            // A plain start fetches the content in the loading scene; a scene or mission asked for by name gets it first.
-            var plainStart = options.scene is null && options.mission == 0;
             if (!(plainStart ? ContentBundles.TryOpenApp() : ContentBundles.TryOpenAll(out _)))
             {
                 return 1;

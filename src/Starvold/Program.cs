@@ -29,6 +29,7 @@ public static class Program
         {
             return 1;
         }
+        StartupJit.Start(UserData.Folder);
         using var signals = QuitSignals.Install();
         BuildSwitches.SetPc(options.desktop || (!options.touch && !PlayerOptions.Load().touchLayout));
         BuildSwitches.SetTestMode(options.testMode);

@@ -30,6 +30,7 @@ public sealed class CombatSceneTests(WindowFixture window)
     private static void OpenCombatRange()
     {
         ComponentTypes.Register(typeof(CombatDemo).Assembly);
+        GameSortingLayers.Declare();
         var folder = Path.Combine(AppContext.BaseDirectory, "bundles");
         AssetBundle.LoadFromFile(Path.Combine(folder, "instant.bundle"));
         AssetBundle.LoadFromFile(Path.Combine(folder, "scenes.bundle"));

@@ -48,6 +48,7 @@ public sealed class ReferenceSceneTests(WindowFixture window)
     /// <summary>Nothing moves and nothing is random past the seed: a planet, ships, a line, a sliced panel and set particles.</summary>
     private static void StillLife()
     {
+        TestScene.DeclareLayers();
         var camera = TestScene.Camera(orthographic: false);
         camera.backgroundColor = new Color(0.02f, 0.02f, 0.08f);
         var planet = TestScene.Square(new Color(0.2f, 0.5f, 0.9f), new Vector2(-4f, 2f), 3f, "Background");

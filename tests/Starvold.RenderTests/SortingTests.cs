@@ -22,6 +22,7 @@ public sealed class SortingTests(WindowFixture window)
     {
         var shot = window.Shoot(() =>
         {
+            TestScene.DeclareLayers();
             TestScene.OrthoCamera();
             // Created in the order that would win a tie, so only the sort can put the other on top.
             if (redOnTop)

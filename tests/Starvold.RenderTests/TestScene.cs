@@ -8,6 +8,9 @@ internal static class TestScene
 {
     public const float PixelsPerUnit = 64f;
 
+    /// <summary>The layers the test scenes sort into, bottom to top; the engine itself knows only "Default".</summary>
+    public static void DeclareLayers() => SortingLayer.Declare("Background", SortingLayer.DefaultName, "Ships", "Effects", "Top");
+
     /// <summary>An orthographic camera at z = −10 showing 720 / 64 world units top to bottom, on black.</summary>
     public static Camera OrthoCamera() => Camera(orthographic: true);
 

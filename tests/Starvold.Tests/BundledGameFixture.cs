@@ -3,7 +3,7 @@ using Starvold.Engine;
 namespace Starvold.Tests;
 
 /// <summary>
-/// The game as it starts: a headless host, an in-memory store and the built bundles opened. The teardown lets go of
+/// The game as it starts: a headless host, an in-memory store, the default build switches and the built bundles opened. The teardown lets go of
 /// the bundle's game frame, which would otherwise stay registered (with its mission) for the tests that follow.
 /// </summary>
 public abstract class BundledGameFixture : IDisposable
@@ -15,6 +15,7 @@ public abstract class BundledGameFixture : IDisposable
     {
         host = new GameHost(seed);
         Prefs.OpenInMemory();
+        BuildSwitches.Reset();
         Assert.True(ContentBundles.TryOpenAll(out var error), error);
         instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
     }

@@ -16,11 +16,16 @@ public class SkirmishBattleBenchmarks
 
     private GameHost? host;
 
+    /// <summary>Shots and effects from their pools, or every clone made fresh (the same battle, frame for frame).</summary>
+    [Params(true, false)]
+    public bool pooled { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         Log.echoToConsole = false;
         host = new GameHost(seed: 5);
+        Pooling.allowed = pooled;
         Prefs.OpenInMemory();
         if (!ContentBundles.TryOpenAll(out var error))
         {

@@ -15,18 +15,20 @@ public sealed class AssetBundle
 
     private readonly List<string> order;
     private readonly Dictionary<string, byte[]> entries;
+    private readonly Dictionary<string, DecodedImage> decodedImages;
     private readonly AssetNameIndex index;
     private readonly Dictionary<(string path, Type type), object> cache = [];
     private readonly Dictionary<string, List<DocumentError>> failures = new(StringComparer.Ordinal);
     private readonly Dictionary<object, string> pathsOfLoaded = new(ReferenceEqualityComparer.Instance);
     private readonly BundleSceneSource? scenes;
 
-    private AssetBundle(BundleManifest manifest, List<string> order, Dictionary<string, byte[]> entries)
+    private AssetBundle(BundleContents contents)
     {
-        name = manifest.name;
-        contentHash = manifest.contentHash;
-        this.order = order;
-        this.entries = entries;
+        name = contents.manifest.name;
+        contentHash = contents.manifest.contentHash;
+        order = contents.order;
+        entries = contents.entries;
+        decodedImages = contents.images;
         index = new AssetNameIndex(order);
         if (order.Any(p => AssetPaths.KindOf(p) == DocumentKind.Scene))
         {
@@ -52,27 +54,22 @@ public sealed class AssetBundle
         {
             throw new AssetBundleException(BundleFailure.Missing, $"No bundle at {filePath}", e);
         }
-        return Open(data, filePath, null);
+        return Open(BundleReader.Read(data, filePath, null));
     }
 
-    public static AssetBundle LoadFromBytes(byte[] data, string source = "(in memory)") => Open(data, source, null);
+    public static AssetBundle LoadFromBytes(byte[] data, string source = "(in memory)") => Open(BundleReader.Read(data, source, null));
 
     public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => loaded;
 
-    /// <summary>Opens a bundle, checking (when given) that it is the one asked for, before it counts as loaded.</summary>
-    internal static AssetBundle Open(byte[] data, string source, string? expectedName)
+    /// <summary>Opens a bundle from its checked entries; it counts as loaded from now on.</summary>
+    internal static AssetBundle Open(BundleContents contents)
     {
         BuiltInLoaders.EnsureRegistered();
-        var (manifest, order, entries) = BundleReader.Read(data, source);
-        if (expectedName is not null && manifest.name != expectedName)
+        if (loaded.Exists(b => b.name == contents.manifest.name))
         {
-            throw new AssetBundleException(BundleFailure.Damaged, $"Bundle {source} holds bundle '{manifest.name}', not '{expectedName}'");
+            throw new AssetBundleException(BundleFailure.AlreadyLoaded, $"Bundle '{contents.manifest.name}' is already loaded");
         }
-        if (loaded.Exists(b => b.name == manifest.name))
-        {
-            throw new AssetBundleException(BundleFailure.AlreadyLoaded, $"Bundle '{manifest.name}' is already loaded");
-        }
-        var bundle = new AssetBundle(manifest, order, entries);
+        var bundle = new AssetBundle(contents);
         loaded.Add(bundle);
         if (bundle.scenes is not null)
         {
@@ -121,6 +118,10 @@ public sealed class AssetBundle
         return entries.TryGetValue(path, out var data) ? data : throw new ArgumentException($"Bundle '{name}' has no entry '{path}'", nameof(path));
     }
 
+    /// <summary>A new texture of a PNG entry: from the pixels decoded during the fetch the first time, decoded now after that.</summary>
+    internal Texture2D NewTexture(string path) =>
+        decodedImages.Remove(path, out var image) ? Texture2D.FromDecoded(image, path) : Texture2D.FromPng(ReadBytes(path), path);
+
     /// <summary>Binds every document of the bundle and returns all the errors found (the content check before packing ships).</summary>
     public IReadOnlyList<DocumentError> ValidateDocuments()
     {
@@ -157,6 +158,7 @@ public sealed class AssetBundle
         failures.Clear();
         pathsOfLoaded.Clear();
         entries.Clear();
+        decodedImages.Clear();
     }
 
     public static void UnloadAllAssetBundles()

@@ -71,9 +71,16 @@ public sealed class AssetBundleWriter(string bundleName)
 
     private static void Write(ZipArchive zip, string path, byte[] data)
     {
-        var entry = zip.CreateEntry(path, CompressionLevel.Optimal);
+        var entry = zip.CreateEntry(path, LevelFor(path));
         entry.LastWriteTime = fixedTime;
         using var stream = entry.Open();
         stream.Write(data);
     }
+
+    // PNG and OGG are compressed already and our generated sound is noise to deflate (it saves 5%):
+    // stored as they are, they cost nothing to unpack at every start.
+    private static CompressionLevel LevelFor(string path) =>
+        path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal)
+            ? CompressionLevel.NoCompression
+            : CompressionLevel.Optimal;
 }

@@ -7,7 +7,6 @@ namespace Starvold.Engine;
 /// </summary>
 internal static class BuiltInLoaders
 {
-    private const string SpriteMetaSuffix = ".sprite.json";
     private static bool registered;
 
     public static void EnsureRegistered()
@@ -29,16 +28,16 @@ internal static class BuiltInLoaders
     /// <summary>A texture on its own (a material's): only the sidecar's wrap mode applies to it.</summary>
     private static Texture2D LoadTexture(AssetBundle bundle, string path)
     {
-        var texture = Texture2D.FromPng(bundle.ReadBytes(path), path);
+        var texture = bundle.NewTexture(path);
         texture.wrapMode = SpriteMeta.Parse(ReadMeta(bundle, path), path).wrapMode;
         return texture;
     }
 
-    private static SpriteSheet LoadSheet(AssetBundle bundle, string path) => SpriteSheet.FromPng(bundle.ReadBytes(path), ReadMeta(bundle, path), path);
+    private static SpriteSheet LoadSheet(AssetBundle bundle, string path) => SpriteSheet.FromTexture(bundle.NewTexture(path), ReadMeta(bundle, path), path);
 
     private static string? ReadMeta(AssetBundle bundle, string path)
     {
-        var metaPath = path + SpriteMetaSuffix;
+        var metaPath = path + SpriteMeta.FileSuffix;
         return bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null;
     }
 
@@ -68,7 +67,7 @@ internal static class BuiltInLoaders
         return null;
     }
 
-    private static bool IsPng(string path) => path.EndsWith(".png", StringComparison.Ordinal);
+    internal static bool IsPng(string path) => path.EndsWith(".png", StringComparison.Ordinal);
 
     private static bool IsAudio(string path) => path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal);
 }

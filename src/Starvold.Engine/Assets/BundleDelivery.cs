@@ -10,6 +10,9 @@ public static class BundleDelivery
 
     private static readonly List<BundleRequest> pending = [];
 
+    // Reads started ahead by the application (before its window opens), each taken by the first fetch of its bundle.
+    private static readonly Dictionary<string, BundleRead> headStarts = new(StringComparer.Ordinal);
+
     /// <summary>The folder bundles are fetched from; null until <see cref="Start"/>.</summary>
     public static string? folder { get; private set; }
 
@@ -29,19 +32,47 @@ public static class BundleDelivery
     /// <summary>Starts fetching the bundle; asking again while a fetch of it runs returns that fetch.</summary>
     public static BundleRequest Fetch(string bundleName)
     {
-        var from = folder ?? throw new InvalidOperationException("BundleDelivery.Start(folder) must be called before a bundle is fetched");
-        if (bundleName.Length == 0 || bundleName.IndexOfAny(['/', '\\', ':']) >= 0 || bundleName.StartsWith('.'))
-        {
-            throw new ArgumentException($"'{bundleName}' is not a bundle name", nameof(bundleName));
-        }
+        var filePath = FilePath(bundleName);
         var running = pending.Find(r => r.bundleName == bundleName);
         if (running is not null)
         {
             return running;
         }
-        var request = new BundleRequest(bundleName, Path.Combine(from, bundleName + FileExtension), Time.frameCount);
+        if (!headStarts.Remove(bundleName, out var read) || read.filePath != filePath)
+        {
+            read?.Cancel();
+            read = new BundleRead(bundleName, filePath);
+        }
+        var request = new BundleRequest(bundleName, read, Time.frameCount);
         pending.Add(request);
         return request;
+    }
+
+    /// <summary>
+    /// Starts reading a bundle now, ahead of its fetch (while the window opens, say); the next <see cref="Fetch"/>
+    /// of it takes this read over. Dispose the result to drop what no fetch took. It outlives an engine reset:
+    /// it holds bytes and pixels, no scene state.
+    /// </summary>
+    public static IDisposable Prefetch(IEnumerable<string> bundleNames)
+    {
+        foreach (var name in bundleNames)
+        {
+            if (!headStarts.ContainsKey(name))
+            {
+                headStarts[name] = new BundleRead(name, FilePath(name));
+            }
+        }
+        return new HeadStartsDrop();
+    }
+
+    private static string FilePath(string bundleName)
+    {
+        var from = folder ?? throw new InvalidOperationException("BundleDelivery.Start(folder) must be called before a bundle is fetched");
+        if (bundleName.Length == 0 || bundleName.IndexOfAny(['/', '\\', ':']) >= 0 || bundleName.StartsWith('.'))
+        {
+            throw new ArgumentException($"'{bundleName}' is not a bundle name", nameof(bundleName));
+        }
+        return Path.Combine(from, bundleName + FileExtension);
     }
 
     internal static void Advance()
@@ -62,5 +93,17 @@ public static class BundleDelivery
             request.Cancel();
         }
         pending.Clear();
+    }
+
+    private sealed class HeadStartsDrop : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var read in headStarts.Values)
+            {
+                read.Cancel();
+            }
+            headStarts.Clear();
+        }
     }
 }

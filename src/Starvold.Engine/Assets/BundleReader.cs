@@ -14,7 +14,8 @@ internal static class BundleReader
     // Deflate cannot expand data more than about 1032 to 1; a header that claims more is lying.
     private const long MaxDeflateRatio = 1032;
 
-    public static (BundleManifest manifest, List<string> order, Dictionary<string, byte[]> entries) Read(byte[] data, string source)
+    /// <summary>The bundle's checked entries; when a name is expected, the bundle must be the one of that name.</summary>
+    public static BundleContents Read(byte[] data, string source, string? expectedName)
     {
         var order = new List<string>();
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
@@ -60,7 +61,11 @@ internal static class BundleReader
             throw Damaged(source, $"not a readable zip archive: {e.Message}", e);
         }
         var manifest = Verify(manifestJson, entries, source);
-        return (manifest, order, entries);
+        if (expectedName is not null && manifest.name != expectedName)
+        {
+            throw new AssetBundleException(BundleFailure.Damaged, $"Bundle {source} holds bundle '{manifest.name}', not '{expectedName}'");
+        }
+        return new BundleContents(manifest, order, entries);
     }
 
     /// <summary>The entry's declared unpacked size, once it is sane for its packed size, the file and the limit.</summary>

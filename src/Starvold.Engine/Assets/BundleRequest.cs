@@ -3,40 +3,25 @@ namespace Starvold.Engine;
 /// <summary>A bundle fetch in progress: poll <see cref="isDone"/>, then read <see cref="bundle"/> or <see cref="error"/>.</summary>
 public sealed class BundleRequest
 {
-    private const int ChunkSize = 1 << 16;
-
-    private readonly string filePath;
     private readonly int startFrame;
-    private readonly Task<byte[]> read;
-    private long bytesRead;
-    private long length;
-    private volatile bool cancelled;
+    private readonly BundleRead read;
 
-    internal BundleRequest(string bundleName, string filePath, int startFrame)
+    internal BundleRequest(string bundleName, BundleRead read, int startFrame)
     {
         this.bundleName = bundleName;
-        this.filePath = filePath;
+        this.read = read;
         this.startFrame = startFrame;
-        read = Task.Run(Read);
     }
 
     public string bundleName { get; }
 
     public bool isDone { get; private set; }
 
-    /// <summary>0..0.9 while the file is read, 1 once done.</summary>
-    public float progress
-    {
-        get
-        {
-            if (isDone)
-            {
-                return 1f;
-            }
-            var total = Interlocked.Read(ref length);
-            return total > 0 ? 0.9f * Interlocked.Read(ref bytesRead) / total : 0f;
-        }
-    }
+    /// <summary>True once the background read of the file has ended (read, failed or cancelled); the bundle opens on the next frame after.</summary>
+    public bool isFileRead => read.contents.IsCompleted;
+
+    /// <summary>0..0.9 while the file is read and its images decoded, 1 once done.</summary>
+    public float progress => isDone ? 1f : 0.9f * read.progress;
 
     /// <summary>The opened bundle, once done without error.</summary>
     public AssetBundle? bundle { get; private set; }
@@ -51,13 +36,14 @@ public sealed class BundleRequest
     /// <summary>The main thread's part, once a frame: true when the request is finished.</summary>
     internal bool Advance()
     {
-        if (!read.IsCompleted || Time.frameCount <= startFrame)
+        if (!read.contents.IsCompleted || Time.frameCount <= startFrame)
         {
             return false;
         }
+        var filePath = read.filePath;
         try
         {
-            bundle = AssetBundle.Open(read.GetAwaiter().GetResult(), filePath, bundleName);
+            bundle = AssetBundle.Open(read.contents.GetAwaiter().GetResult());
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -77,30 +63,7 @@ public sealed class BundleRequest
         return true;
     }
 
-    internal void Cancel() => cancelled = true;
-
-    private byte[] Read()
-    {
-        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, FileOptions.SequentialScan);
-        if (stream.Length > BundleReader.MaxUnpackedBytes)
-        {
-            throw new IOException($"the file is {stream.Length} bytes, more than the {BundleReader.MaxUnpackedBytes}-byte limit of a bundle");
-        }
-        var data = new byte[stream.Length];
-        Interlocked.Exchange(ref length, data.LongLength);
-        var offset = 0;
-        while (offset < data.Length && !cancelled)
-        {
-            var n = stream.Read(data, offset, Math.Min(ChunkSize, data.Length - offset));
-            if (n == 0)
-            {
-                throw new EndOfStreamException($"the file ended after {offset} of {data.Length} bytes");
-            }
-            offset += n;
-            Interlocked.Exchange(ref bytesRead, offset);
-        }
-        return data;
-    }
+    internal void Cancel() => read.Cancel();
 
     // One line per failure: what is wrong and, when the application says, what to do.
     private void Fail(BundleFailure kind, string message)

@@ -12,15 +12,22 @@ internal static class CloneCopies
 {
     public delegate object Copy(object source, CloneContext context);
 
+    public delegate object Refill(object source, object existing, CloneContext context);
+
     // PERF: the strategy and the plainness of each type are worked out once.
     private static readonly ConcurrentDictionary<Type, Copy?> strategies = new();
+    private static readonly ConcurrentDictionary<Type, Refill?> refills = new();
     private static readonly ConcurrentDictionary<Type, bool> plainTypes = new();
 
     private static readonly Type[] rebuiltCollections = [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>)];
     private static readonly string[] rebuilders = [nameof(CopyList), nameof(CopyDictionary), nameof(CopySet)];
+    private static readonly string[] refillers = [nameof(RefillList), nameof(RefillDictionary), nameof(RefillSet)];
 
     /// <summary>The copy for values of this type, or null when they are shared as they are.</summary>
     public static Copy? Of(Type type) => strategies.GetOrAdd(type, Build);
+
+    /// <summary>How a copy of this type held from an earlier clone is refilled in place, or null when it is copied anew (or shared).</summary>
+    public static Refill? RefillOf(Type type) => refills.GetOrAdd(type, BuildRefill);
 
     public static bool IsPlain<T>() => Plain<T>.value;
 
@@ -68,6 +75,103 @@ internal static class CloneCopies
 #pragma warning restore SYSLIB0050
         var isTuple = type.IsGenericType && type.Namespace == "System" && type.Name.StartsWith("Tuple`", StringComparison.Ordinal);
         return isRecord || isTuple ? static (source, context) => context.CopyFields(source) : null;
+    }
+
+    private static Refill? BuildRefill(Type type)
+    {
+        if (type.IsValueType || Of(type) is null || Refusal(type) is not null)
+        {
+            return null;
+        }
+        if (type.IsArray)
+        {
+            return RefillArray;
+        }
+        if (type.IsGenericType && Array.IndexOf(rebuiltCollections, type.GetGenericTypeDefinition()) is var kind and >= 0)
+        {
+            var method = typeof(CloneCopies).GetMethod(refillers[kind], BindingFlags.NonPublic | BindingFlags.Static)!;
+            return method.MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Refill>();
+        }
+        // Tuples are immutable and may be shared by design; only records are refilled.
+        var isTuple = type.IsGenericType && type.Namespace == "System";
+        return isTuple ? null : static (source, existing, context) => context.RefillFields(source, existing);
+    }
+
+    private static object RefillArray(object source, object existing, CloneContext context)
+    {
+        var array = (Array)source;
+        var copy = (Array)existing;
+        if (copy.Length != array.Length || copy.Rank != 1)
+        {
+            return context.CloneReference(source)!;
+        }
+        context.Remember(array, copy);
+        if (IsPlain(array.GetType().GetElementType()!))
+        {
+            Array.Copy(array, copy, array.Length);
+            return copy;
+        }
+        for (var i = 0; i < array.Length; i++)
+        {
+            copy.SetValue(context.RefillReference(array.GetValue(i), copy.GetValue(i)), i);
+        }
+        return copy;
+    }
+
+    private static object RefillList<T>(object source, object existing, CloneContext context)
+    {
+        var list = (List<T>)source;
+        var copy = (List<T>)existing;
+        context.Remember(list, copy);
+        var kept = Math.Min(list.Count, copy.Count);
+        for (var i = 0; i < kept; i++)
+        {
+            copy[i] = context.Refill(list[i], copy[i]);
+        }
+        if (copy.Count > list.Count)
+        {
+            copy.RemoveRange(list.Count, copy.Count - list.Count);
+        }
+        for (var i = kept; i < list.Count; i++)
+        {
+            copy.Add(context.Clone(list[i]));
+        }
+        return copy;
+    }
+
+    private static object RefillDictionary<TKey, TValue>(object source, object existing, CloneContext context)
+        where TKey : notnull
+    {
+        var dictionary = (Dictionary<TKey, TValue>)source;
+        var copy = (Dictionary<TKey, TValue>)existing;
+        if (!ReferenceEquals(copy.Comparer, dictionary.Comparer))
+        {
+            return context.CloneReference(source)!;
+        }
+        context.Remember(dictionary, copy);
+        copy.Clear();
+        foreach (var (key, value) in dictionary)
+        {
+            copy.Add(context.Clone(key), context.Clone(value));
+        }
+        return copy;
+    }
+
+    private static object RefillSet<T>(object source, object existing, CloneContext context)
+    {
+        var set = (HashSet<T>)source;
+        var copy = (HashSet<T>)existing;
+        if (!ReferenceEquals(copy.Comparer, set.Comparer))
+        {
+            return context.CloneReference(source)!;
+        }
+        context.Remember(set, copy);
+        copy.Clear();
+        foreach (var item in set)
+        {
+            copy.Add(context.Clone(item));
+        }
+        return copy;
     }
 
     private static object CopyArray(object source, CloneContext context)

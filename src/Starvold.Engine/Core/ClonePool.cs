@@ -3,8 +3,8 @@ namespace Starvold.Engine;
 /// <summary>
 /// The parked clones of one template. A destroyed clone goes through the whole destroy (OnDisable,
 /// OnDestroy, reported destroyed) and is parked; the next Instantiate of the template takes it back with
-/// every field restored from the template and its run-time state as a fresh clone's, then wakes it
-/// (Awake, OnEnable, Start) like a new one.
+/// every field restored from the template (its own collections and records refilled in place) and its
+/// run-time state as a fresh clone's, then wakes it (Awake, OnEnable, Start) like a new one.
 /// </summary>
 internal sealed class ClonePool
 {
@@ -28,7 +28,7 @@ internal sealed class ClonePool
     public GameObject Template => template;
 
     /// <summary>Remembers how a fresh clone pairs with its template, so it can be parked later; one that does not fit stays unpooled.</summary>
-    public void Adopt(GameObject clone)
+    public void Adopt(GameObject clone, HashSet<object> owned)
     {
         if (clone.destroyed || clone.transform.children.Count != template.transform.children.Count)
         {
@@ -36,7 +36,7 @@ internal sealed class ClonePool
         }
         try
         {
-            clone.pooled = PooledClone.Pair(this, template, clone);
+            clone.pooled = PooledClone.Pair(this, template, clone, owned);
         }
         catch (NotSupportedException e)
         {
@@ -80,6 +80,7 @@ internal sealed class ClonePool
     private void Restore(PooledClone clone)
     {
         context.Clear();
+        context.AllowRefill(clone.Owned);
         foreach (var (source, copy) in clone.Objects)
         {
             context.Map(source, copy);
@@ -108,9 +109,10 @@ internal sealed class ClonePool
         {
             copy.Revive();
             // A component the clone added as it woke starts as a new one, with its constructor's values.
-            FieldCopier.For(copy.GetType())(source ?? FieldResetter.Fresh(copy.GetType()), copy, context);
+            FieldCopier.RefillFor(copy.GetType())(source ?? FieldResetter.Fresh(copy.GetType()), copy, context);
             copy.ResetForReuse();
         }
+        context.CollectCopies(clone.Owned);
         context.Clear();
     }
 }

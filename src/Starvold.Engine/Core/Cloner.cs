@@ -51,10 +51,20 @@ internal static class Cloner
         }
         Place(root, sourceRoot, position, rotation, parent, worldSpace);
         var result = context.CopyOf(original)!;
+        // A pooled clone's own collections and records, which its restores refill instead of copying anew.
+        HashSet<object>? owned = null;
+        if (sourceRoot.pool is not null)
+        {
+            owned = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            context.CollectCopies(owned);
+        }
         context.Clear();
         pairs.Clear();
         root.RefreshActiveInHierarchy();
-        sourceRoot.pool?.Adopt(root);
+        if (owned is not null)
+        {
+            sourceRoot.pool!.Adopt(root, owned);
+        }
         return result;
     }
 

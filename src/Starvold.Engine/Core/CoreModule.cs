@@ -20,5 +20,6 @@ internal sealed class CoreModule : EngineModule
         World.Clear();
         Time.Reset();
         LayerMask.Reset();
+        Pooling.allowed = true;
     }
 }

@@ -55,8 +55,16 @@ internal static class DestroyQueue
         switch (obj)
         {
             case GameObject go:
+                // A part of a pooled clone destroyed on its own (a spark that fades first) goes back with the rest.
+                var part = go.pooledPart is { } whole && whole.Root.pooled == whole && !whole.Root.destroyed ? whole : null;
+                var parent = go.transform.parent;
+                var index = parent?.children.IndexOf(go.transform) ?? -1;
                 go.DestroyHierarchy();
                 go.pooled?.Pool.Park(go.pooled);
+                if (part is not null && parent is not null)
+                {
+                    part.Detached(go, parent, index);
+                }
                 break;
             case Transform t:
                 Log.Error($"Can't destroy the Transform of '{t.gameObject.name}'; destroy its GameObject instead.");

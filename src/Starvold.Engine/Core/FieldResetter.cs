@@ -42,7 +42,7 @@ internal static class FieldResetter
         return (method.CreateDelegate<Reset>(), fresh);
     }
 
-    /// <summary>The fields below the engine's component base that a clone leaves at their constructor values.</summary>
+    /// <summary>The fields below the engine's component base that a clone leaves at their constructor values, less the caches kept on reuse.</summary>
     private static IEnumerable<FieldInfo> RunStateFields(Type type)
     {
         var copied = FieldCopier.CopiedFields(type).ToHashSet();
@@ -50,7 +50,7 @@ internal static class FieldResetter
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!copied.Contains(f))
+                if (!copied.Contains(f) && !f.IsDefined(typeof(KeptOnReuseAttribute), inherit: false))
                 {
                     yield return f;
                 }

@@ -11,6 +11,9 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal ClonePool? pool;
     [NonSerialized] internal PooledClone? pooled;
 
+    /// <summary>On an object below a pooled clone's root: that clone, which takes the object back when it is destroyed on its own.</summary>
+    [NonSerialized] internal PooledClone? pooledPart;
+
     /// <summary>The contact messages some behaviour here overrides, so the physics skips objects nobody listens on.</summary>
     [NonSerialized] internal BehaviourHooks contactHooks;
     [NonSerialized] private bool activeInHierarchyCached;

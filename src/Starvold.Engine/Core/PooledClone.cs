@@ -6,12 +6,18 @@ internal sealed class PooledClone
     private readonly List<(GameObject source, GameObject copy)> objects = [];
     private readonly List<(Component? source, Component copy)> components = [];
     private readonly List<int> shape = [];
+    private readonly List<int> parents = [];
+    private readonly List<(GameObject part, Transform parent, int index)> detached = [];
 
-    private PooledClone(ClonePool pool, GameObject root)
+    private PooledClone(ClonePool pool, GameObject root, HashSet<object> owned)
     {
         Pool = pool;
         Root = root;
+        Owned = owned;
     }
+
+    /// <summary>The collections and records the clone copied for itself at its last clone or restore: the next restore refills them.</summary>
+    public HashSet<object> Owned { get; }
 
     public ClonePool Pool { get; }
 
@@ -23,10 +29,10 @@ internal sealed class PooledClone
     public List<(Component? source, Component copy)> Components => components;
 
     /// <summary>Pairs a fresh, woken clone with its template the way the cloner made it: live components and children, in order.</summary>
-    public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone)
+    public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone, HashSet<object> owned)
     {
-        var pooled = new PooledClone(pool, clone);
-        pooled.PairHierarchy(template, clone);
+        var pooled = new PooledClone(pool, clone, owned);
+        pooled.PairHierarchy(template, clone, -1);
         return pooled;
     }
 
@@ -50,12 +56,31 @@ internal sealed class PooledClone
         return null;
     }
 
+    /// <summary>A part of the clone was destroyed on its own: it is linked back in when the whole is parked.</summary>
+    public void Detached(GameObject part, Transform parent, int index) => detached.Add((part, parent, index));
+
     /// <summary>False when the game added or removed a component or child since the clone was made: such a clone is not reused.</summary>
     public bool KeptShape()
     {
-        int o = 0, c = 0;
+        // Parts destroyed on their own go back where they were, the last one first.
+        for (var i = detached.Count - 1; i >= 0; i--)
+        {
+            var (part, parent, index) = detached[i];
+            if (part.transform.parent is null)
+            {
+                parent.InsertChildRaw(index, part.transform);
+            }
+        }
+        detached.Clear();
+        int o = 0, c = 0, n = 0;
         foreach (var (_, copy) in objects)
         {
+            // Every part still under the part it was made under (none moved out and another moved in).
+            if (parents[n] >= 0 && copy.transform.parent != objects[parents[n]].copy.transform)
+            {
+                return false;
+            }
+            n++;
             if (copy.components.Count != shape[o] || copy.transform.children.Count != shape[o + 1])
             {
                 return false;
@@ -72,9 +97,15 @@ internal sealed class PooledClone
         return true;
     }
 
-    private void PairHierarchy(GameObject source, GameObject copy)
+    private void PairHierarchy(GameObject source, GameObject copy, int parent)
     {
+        if (parent >= 0)
+        {
+            copy.pooledPart = this;
+        }
+        var own = objects.Count;
         objects.Add((source, copy));
+        parents.Add(parent);
         shape.Add(copy.components.Count);
         shape.Add(copy.transform.children.Count);
         var next = 1;
@@ -96,7 +127,7 @@ internal sealed class PooledClone
         {
             if (!child.destroyed)
             {
-                PairHierarchy(child.gameObject, copy.transform.children[copiedChild++].gameObject);
+                PairHierarchy(child.gameObject, copy.transform.children[copiedChild++].gameObject, own);
             }
         }
     }

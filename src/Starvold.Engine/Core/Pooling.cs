@@ -8,11 +8,17 @@ namespace Starvold.Engine;
 /// </summary>
 public static class Pooling
 {
+    /// <summary>
+    /// While off, <see cref="Enable"/> leaves templates unpooled: a run with every clone made fresh, to compare
+    /// a pooled run with. On again after every engine reset.
+    /// </summary>
+    public static bool allowed { get; set; } = true;
+
     /// <summary>Pools the clones of a template, keeping up to <paramref name="capacity"/> parked; refuses a component whose run-time state a reuse could not reset.</summary>
     public static void Enable(GameObject template, int capacity = 256)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (template.pool is not null)
+        if (template.pool is not null || !allowed)
         {
             return;
         }

@@ -325,6 +325,14 @@ public sealed class Transform : Component
         child.parentTransform = null;
     }
 
+    /// <summary>Links a child back at the place among its siblings it had, keeping its local values.</summary>
+    internal void InsertChildRaw(int index, Transform child)
+    {
+        child.parentTransform = this;
+        children.Insert(Math.Clamp(index, 0, children.Count), child);
+        child.MarkDirty();
+    }
+
     /// <summary>Links a child built by the cloner or binder, keeping its local values.</summary>
     internal void AddChildRaw(Transform child)
     {

@@ -10,8 +10,8 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
-    [NonSerialized] private Vector2 builtSize;
-    [NonSerialized] private Vector2 builtOffset;
+    [NonSerialized, KeptOnReuse] private Vector2 builtSize;
+    [NonSerialized, KeptOnReuse] private Vector2 builtOffset;
 
     private protected override string? Validate() =>
         size.X > 0f && size.Y > 0f ? null : $"size must be greater than 0 on both axes (is {size.X}, {size.Y})";

@@ -8,8 +8,8 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
 
-    [NonSerialized] private float builtRadius;
-    [NonSerialized] private Vector2 builtOffset;
+    [NonSerialized, KeptOnReuse] private float builtRadius;
+    [NonSerialized, KeptOnReuse] private Vector2 builtOffset;
 
     private protected override string? Validate() =>
         radius > 0f ? null : $"radius must be greater than 0 (is {radius})";

@@ -23,13 +23,17 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset;
 
     [NonSerialized] internal readonly List<Fixture> fixtures = [];
+
+    // PERF: the fixtures of the last attachment, put back when the collider comes back with the same shape
+    // (a pooled shot's next life, a shield switched on again) instead of building shapes anew.
+    [NonSerialized, KeptOnReuse] private readonly List<Fixture> spareFixtures = [];
     [NonSerialized] internal HashSet<Collider2D>? ignoredColliders;
     [NonSerialized] internal int queryStamp;
     [NonSerialized] internal int registrySlot = -1;
     [NonSerialized] private Rigidbody2D? owner;
     [NonSerialized] private Transform? cachedPose;
-    [NonSerialized] private Body? staticBody;
-    [NonSerialized] private Matrix3x2 builtPlacement;
+    [NonSerialized, KeptOnReuse] private Body? staticBody;
+    [NonSerialized, KeptOnReuse] private Matrix3x2 builtPlacement;
     [NonSerialized] private bool builtTrigger;
     [NonSerialized] private string? reportedError;
 
@@ -134,7 +138,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Takes the fixtures out of the world; their touching contacts end now.</summary>
     internal void Detach()
     {
-        RemoveFixtures();
+        RemoveFixtures(keepSpare: true);
         if (owner is not null)
         {
             owner.attachedColliders.Remove(this);
@@ -243,6 +247,10 @@ public abstract class Collider2D : Behaviour
     private void BuildFixtures()
     {
         var placement = Placement();
+        if (TryRestoreSpares(placement))
+        {
+            return;
+        }
         KeepBuilt(placement);
         var error = Validate();
         if (error is not null)
@@ -278,11 +286,40 @@ public abstract class Collider2D : Behaviour
         KeepShapeFields();
     }
 
-    private void RemoveFixtures()
+    /// <summary>Puts back the fixtures of the last attachment when they were built from the same shape and placement.</summary>
+    private bool TryRestoreSpares(in Matrix3x2 placement)
     {
+        var fits = spareFixtures.Count > 0 && !ShapeFieldsChanged() && NearlyEqual(placement, builtPlacement);
+        if (fits)
+        {
+            var target = physicsBody!;
+            foreach (var fixture in spareFixtures)
+            {
+                fixture.IsSensor = isTrigger;
+                target.Add(fixture);
+                fixtures.Add(fixture);
+            }
+            builtTrigger = isTrigger;
+            owner?.RefreshMass();
+        }
+        spareFixtures.Clear();
+        return fits;
+    }
+
+    private void RemoveFixtures(bool keepSpare = false)
+    {
+        // A second detach (the body's, then the collider's own) has nothing to remove and keeps the spares.
+        if (!keepSpare || fixtures.Count > 0)
+        {
+            spareFixtures.Clear();
+        }
         foreach (var fixture in fixtures)
         {
             fixture.Body?.Remove(fixture);
+            if (keepSpare)
+            {
+                spareFixtures.Add(fixture);
+            }
         }
         fixtures.Clear();
     }

@@ -11,8 +11,8 @@ public sealed class PolygonCollider2D : Collider2D
 {
     public Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
-    [NonSerialized] private Vector2[] builtPoints = [];
-    [NonSerialized] private Vector2 builtOffset;
+    [NonSerialized, KeptOnReuse] private Vector2[] builtPoints = [];
+    [NonSerialized, KeptOnReuse] private Vector2 builtOffset;
 
     private protected override string? Validate()
     {

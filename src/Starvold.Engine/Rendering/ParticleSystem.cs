@@ -17,7 +17,8 @@ public sealed class ParticleSystem : Behaviour, ISlotted
     public ParticleSizeOverLifetimeModule sizeOverLifetime = new();
     public ParticleColorOverLifetimeModule colorOverLifetime = new();
 
-    // PERF: one buffer of main.maxParticles reused for the system's life; dead particles swap with the last.
+    // PERF: one buffer reused for the system's life, grown as it fills up to main.maxParticles (most effects
+    // never come near their limit); dead particles swap with the last.
     [NonSerialized] private Particle[] particles = [];
     [NonSerialized] private int count;
     [NonSerialized] private float playbackTime;
@@ -74,7 +75,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int number)
     {
-        EnsureCapacity();
+        TrimToLimit();
         Spawn(number);
     }
 
@@ -93,8 +94,9 @@ public sealed class ParticleSystem : Behaviour, ISlotted
 
     public void SetParticles(ReadOnlySpan<Particle> buffer)
     {
-        EnsureCapacity();
+        TrimToLimit();
         count = 0;
+        Reserve(buffer.Length);
         foreach (ref readonly var p in buffer)
         {
             if (count == particles.Length)
@@ -235,6 +237,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         var matrix = world ? transform.localToWorldMatrix : Matrix4x4.Identity;
         var rotation = world ? transform.rotation : Quaternion.Identity;
         var cycle = main.duration > 0f ? playbackTime / main.duration : 0f;
+        Reserve(count + number);
         for (var k = 0; k < number && count < particles.Length; k++)
         {
             ParticleShapes.Sample(shape, out var position, out var direction);
@@ -264,7 +267,7 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         {
             return;
         }
-        EnsureCapacity();
+        TrimToLimit();
         playing = true;
         emitting = true;
         playbackTime = 0f;
@@ -279,16 +282,32 @@ public sealed class ParticleSystem : Behaviour, ISlotted
         emitting = false;
     }
 
-    private void EnsureCapacity()
+    /// <summary>Drops the particles over a lowered limit, so the buffer never holds more than main.maxParticles.</summary>
+    private void TrimToLimit()
     {
         var max = Math.Max(0, main.maxParticles);
-        if (particles.Length != max)
+        if (particles.Length > max)
         {
-            var resized = new Particle[max];
-            count = Math.Min(count, max);
-            particles.AsSpan(0, count).CopyTo(resized);
-            particles = resized;
+            Resize(max);
         }
+    }
+
+    /// <summary>Grows the buffer (doubling, up to main.maxParticles) so it can hold the given number of particles.</summary>
+    private void Reserve(int needed)
+    {
+        var max = Math.Max(0, main.maxParticles);
+        if (needed > particles.Length && particles.Length < max)
+        {
+            Resize(Math.Min(max, Math.Max(needed, Math.Max(16, particles.Length * 2))));
+        }
+    }
+
+    private void Resize(int size)
+    {
+        var resized = new Particle[size];
+        count = Math.Min(count, size);
+        particles.AsSpan(0, count).CopyTo(resized);
+        particles = resized;
     }
 
     private void Apply(bool withChildren, Action<ParticleSystem> action)

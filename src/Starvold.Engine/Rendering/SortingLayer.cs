@@ -1,17 +1,18 @@
 namespace Starvold.Engine;
 
 /// <summary>
-/// The named layers renderers sort into, drawn bottom to top: "Background", "Default", "Ships",
-/// "Effects", "Top". Content can add layers; ids never change once given.
+/// The named layers renderers sort into, drawn bottom to top. The engine knows only "Default"; a game declares its
+/// own at start (and again after a reset, which forgets them). Ids never change once given.
 /// </summary>
 public readonly record struct SortingLayer(int id, string name)
 {
-    private static readonly string[] builtIn = ["Background", "Default", "Ships", "Effects", "Top"];
-    private static readonly List<string> namesById = [.. builtIn];
-    private static readonly List<int> order = [0, 1, 2, 3, 4];
-    private static int[] valueById = [0, 1, 2, 3, 4];
+    public const string DefaultName = "Default";
 
-    public const int DefaultId = 1;
+    public const int DefaultId = 0;
+
+    private static readonly List<string> namesById = [DefaultName];
+    private static readonly List<int> order = [DefaultId];
+    private static int[] valueById = [0];
 
     /// <summary>The position in the drawing order (0 draws first).</summary>
     public int value => GetLayerValueFromID(id);
@@ -39,17 +40,38 @@ public readonly record struct SortingLayer(int id, string name)
 
     public static int GetLayerValueFromName(string name) => GetLayerValueFromID(NameToID(name));
 
-    /// <summary>Forgets the added layers.</summary>
+    /// <summary>Forgets the added layers: only "Default" is left.</summary>
     internal static void Reset()
     {
         namesById.Clear();
-        namesById.AddRange(builtIn);
+        namesById.Add(DefaultName);
         order.Clear();
-        for (var i = 0; i < builtIn.Length; i++)
+        order.Add(DefaultId);
+        valueById = [0];
+    }
+
+    /// <summary>
+    /// Declares layers in drawing order, bottom first, e.g. <c>Declare("Background", "Default", "Ships")</c>. A name
+    /// already known keeps its place: new names after it go just above it, new names before the first known one just
+    /// below that one, and a list of only new names goes on top. Declaring the same list again changes nothing.
+    /// </summary>
+    public static void Declare(params IReadOnlyList<string> bottomToTop)
+    {
+        var firstKnown = 0;
+        while (firstKnown < bottomToTop.Count && NameToID(bottomToTop[firstKnown]) < 0)
         {
-            order.Add(i);
+            firstKnown++;
         }
-        valueById = [.. order];
+        var anchor = firstKnown < bottomToTop.Count ? order.IndexOf(NameToID(bottomToTop[firstKnown])) : order.Count;
+        for (var i = 0; i < firstKnown; i++)
+        {
+            anchor = Insert(bottomToTop[i], anchor) + 1;
+        }
+        for (var i = firstKnown; i < bottomToTop.Count; i++)
+        {
+            var known = NameToID(bottomToTop[i]);
+            anchor = (known >= 0 ? order.IndexOf(known) : Insert(bottomToTop[i], anchor)) + 1;
+        }
     }
 
     /// <summary>Adds a layer on top of all others, or just below <paramref name="below"/>; returns its id (the old id if it exists).</summary>
@@ -70,6 +92,13 @@ public readonly record struct SortingLayer(int id, string name)
             }
             position = order.IndexOf(belowId);
         }
+        Insert(name, position);
+        return namesById.Count - 1;
+    }
+
+    /// <summary>Gives a new name the next id at that place in the drawing order; returns the place.</summary>
+    private static int Insert(string name, int position)
+    {
         var id = namesById.Count;
         namesById.Add(name);
         order.Insert(position, id);
@@ -79,6 +108,6 @@ public readonly record struct SortingLayer(int id, string name)
             values[order[i]] = i;
         }
         valueById = values;
-        return id;
+        return position;
     }
 }

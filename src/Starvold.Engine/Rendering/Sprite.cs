@@ -8,8 +8,9 @@ namespace Starvold.Engine;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
-    private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border, string name)
+    private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border, string name, Vector2? offset)
     {
+        this.offset = offset;
         this.texture = texture;
         this.rect = rect;
         this.pivot = pivot;
@@ -36,6 +37,12 @@ public sealed class Sprite : EngineObject
     /// <summary>Left, bottom, right and top border in pixels (x, y, z, w).</summary>
     public Vector4 border { get; }
 
+    /// <summary>
+    /// Where this sprite sat in the picture it was cut from (a wreck piece on its hull), in world units from that
+    /// picture's pivot to this one's; null for a sprite not cut from another. Read from the sidecar's "offset".
+    /// </summary>
+    public Vector2? offset { get; }
+
     /// <summary>Texture coordinates of the rect's top-left (min) and bottom-right (max) corners as the GPU samples them.</summary>
     internal Vector2 uvMin { get; }
 
@@ -56,13 +63,13 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>A sprite over part of a texture; the pivot is normalised (0..1 from the rect's bottom left).</summary>
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 normalizedPivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null)
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 normalizedPivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null, Vector2? offset = null)
     {
         if (pixelsPerUnit <= 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"Sprite {name ?? texture.name}: pixels per unit must be positive, not {pixelsPerUnit}");
         }
-        return new Sprite(texture, rect, normalizedPivot * rect.size, pixelsPerUnit, border, name ?? texture.name);
+        return new Sprite(texture, rect, normalizedPivot * rect.size, pixelsPerUnit, border, name ?? texture.name, offset);
     }
 
     /// <summary>A sprite over a whole texture.</summary>

@@ -1,12 +1,34 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Starvold.Engine;
 
-/// <summary>The sidecar the content builder writes beside a sprite PNG.</summary>
-internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 border, int columns, int rows, int count, float fps, TextureWrapMode wrapMode)
+/// <summary>
+/// The sidecar beside a sprite PNG ("&lt;png&gt;.sprite.json"): the content builder writes it, the engine reads it when
+/// the sprite loads. Pivot is a fraction of the texture from its bottom left; border is in pixels (left, bottom, right,
+/// top) for 9-slice art; offset is where a piece cut from a larger picture sat in it, in world units from that
+/// picture's pivot to the piece's own; wrap mode <see cref="TextureWrapMode.Repeat"/> makes the texture tile.
+/// </summary>
+public sealed record SpriteMeta
 {
-    public static readonly SpriteMeta Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero, 1, 1, 1, 0f, TextureWrapMode.Clamp);
+    public const string FileSuffix = ".sprite.json";
+
+    public static readonly SpriteMeta Default = new();
+
+    public float pixelsPerUnit { get; init; } = 100f;
+
+    public Vector2 pivot { get; init; } = new(0.5f, 0.5f);
+
+    public Vector4 border { get; init; }
+
+    /// <summary>The flip-book grid; null for a still image.</summary>
+    public SpriteGrid? frames { get; init; }
+
+    /// <summary>Null for a sprite that was not cut from another picture.</summary>
+    public Vector2? offset { get; init; }
+
+    public TextureWrapMode wrapMode { get; init; } = TextureWrapMode.Clamp;
 
     /// <summary>Reads the sidecar; an absent one is the default, a broken field logs its name and keeps the default.</summary>
     public static SpriteMeta Parse(string? json, string name)
@@ -22,7 +44,7 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
         }
         catch (JsonException e)
         {
-            Log.Error($"Sprite {name}.sprite.json is not valid JSON ({e.Message}); using defaults");
+            Log.Error($"Sprite {name}{FileSuffix} is not valid JSON ({e.Message}); using defaults");
             return Default;
         }
         using (document)
@@ -30,36 +52,65 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"Sprite {name}.sprite.json must be an object; using defaults");
+                Log.Error($"Sprite {name}{FileSuffix} must be an object; using defaults");
                 return Default;
             }
             var reader = new Reader(name);
-            var meta = Default with
+            return Default with
             {
                 pixelsPerUnit = reader.Number(root, "pixelsPerUnit", Default.pixelsPerUnit, positive: true),
-                pivot = reader.Vector2(root, "pivot", Default.pivot),
+                pivot = reader.Vector2(root, "pivot") ?? Default.pivot,
                 border = reader.Vector4(root, "border", Default.border),
+                frames = reader.Frames(root, "frames"),
+                offset = reader.Vector2(root, "offset"),
                 wrapMode = reader.WrapMode(root, "wrapMode", Default.wrapMode),
             };
-            if (root.TryGetProperty("frames", out var frames))
-            {
-                if (frames.ValueKind != JsonValueKind.Object)
-                {
-                    Log.Error($"Sprite {name}.sprite.json: frames must be an object; drawing one frame");
-                    return meta;
-                }
-                var columns = (int)reader.Number(frames, "columns", 1, positive: true);
-                var rows = (int)reader.Number(frames, "rows", 1, positive: true);
-                var count = (int)reader.Number(frames, "count", columns * rows, positive: true);
-                if (count > columns * rows)
-                {
-                    Log.Error($"Sprite {name}.sprite.json: frames.count {count} exceeds {columns}×{rows}; drawing {columns * rows}");
-                    count = columns * rows;
-                }
-                meta = meta with { columns = columns, rows = rows, count = count, fps = reader.Number(frames, "fps", 12f, positive: true) };
-            }
-            return meta;
         }
+    }
+
+    /// <summary>The sidecar as the builder stores it: indented, with only the fields that differ from a plain sprite's.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("pixelsPerUnit", pixelsPerUnit);
+            WriteNumbers(writer, "pivot", [pivot.X, pivot.Y]);
+            if (border != Vector4.Zero)
+            {
+                WriteNumbers(writer, "border", [border.X, border.Y, border.Z, border.W]);
+            }
+            if (frames is { } grid)
+            {
+                writer.WriteStartObject("frames");
+                writer.WriteNumber("columns", grid.columns);
+                writer.WriteNumber("rows", grid.rows);
+                writer.WriteNumber("count", grid.count);
+                writer.WriteNumber("fps", grid.fps);
+                writer.WriteEndObject();
+            }
+            if (offset is { } at)
+            {
+                WriteNumbers(writer, "offset", [at.X, at.Y]);
+            }
+            if (wrapMode != Default.wrapMode)
+            {
+                writer.WriteString("wrapMode", wrapMode.ToString());
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+
+    private static void WriteNumbers(Utf8JsonWriter writer, string field, ReadOnlySpan<float> values)
+    {
+        writer.WriteStartArray(field);
+        foreach (var value in values)
+        {
+            writer.WriteNumberValue(value);
+        }
+        writer.WriteEndArray();
     }
 
     private readonly struct Reader(string name)
@@ -74,7 +125,7 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
             {
                 return value.GetSingle();
             }
-            Log.Error($"Sprite {name}.sprite.json: {field} must be a {(positive ? "positive " : "")}number, not {value.GetRawText()}; using {fallback}");
+            Log.Error($"Sprite {name}{FileSuffix}: {field} must be a {(positive ? "positive " : "")}number, not {value.GetRawText()}; using {fallback}");
             return fallback;
         }
 
@@ -89,14 +140,37 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
             {
                 return mode;
             }
-            Log.Error($"Sprite {name}.sprite.json: {field} must be \"Repeat\" or \"Clamp\", not {value.GetRawText()}; using {fallback}");
+            Log.Error($"Sprite {name}{FileSuffix}: {field} must be \"Repeat\" or \"Clamp\", not {value.GetRawText()}; using {fallback}");
             return fallback;
         }
 
-        public Vector2 Vector2(JsonElement parent, string field, Vector2 fallback)
+        /// <summary>The flip-book grid; a count beyond the grid is cut to it, and a broken grid draws one frame.</summary>
+        public SpriteGrid? Frames(JsonElement parent, string field)
+        {
+            if (!parent.TryGetProperty(field, out var frames))
+            {
+                return null;
+            }
+            if (frames.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Sprite {name}{FileSuffix}: {field} must be an object; drawing one frame");
+                return null;
+            }
+            var columns = (int)Number(frames, "columns", 1, positive: true);
+            var rows = (int)Number(frames, "rows", 1, positive: true);
+            var count = (int)Number(frames, "count", columns * rows, positive: true);
+            if (count > columns * rows)
+            {
+                Log.Error($"Sprite {name}{FileSuffix}: {field}.count {count} exceeds {columns}×{rows}; drawing {columns * rows}");
+                count = columns * rows;
+            }
+            return new SpriteGrid(columns, rows, count, Number(frames, "fps", 12f, positive: true));
+        }
+
+        public Vector2? Vector2(JsonElement parent, string field)
         {
             Span<float> values = stackalloc float[2];
-            return Numbers(parent, field, values) ? new Vector2(values[0], values[1]) : fallback;
+            return Numbers(parent, field, values) ? new Vector2(values[0], values[1]) : null;
         }
 
         public Vector4 Vector4(JsonElement parent, string field, Vector4 fallback)
@@ -127,7 +201,7 @@ internal sealed record SpriteMeta(float pixelsPerUnit, Vector2 pivot, Vector4 bo
                     return true;
                 }
             }
-            Log.Error($"Sprite {name}.sprite.json: {field} must be an array of {values.Length} numbers, not {array.GetRawText()}; using the default");
+            Log.Error($"Sprite {name}{FileSuffix}: {field} must be an array of {values.Length} numbers, not {array.GetRawText()}; using the default");
             return false;
         }
     }

@@ -20,36 +20,35 @@ public sealed class SpriteSheet
     public float framesPerSecond { get; }
 
     /// <summary>
-    /// Builds the sprites from PNG bytes and the content builder's sidecar (<c>&lt;png&gt;.sprite.json</c>:
-    /// pixelsPerUnit, pivot [x, y] from the bottom left, border [l, b, r, t], frames {columns, rows, count, fps}).
+    /// Builds the sprites from PNG bytes and the content builder's sidecar (see <see cref="SpriteMeta"/>).
     /// A missing or broken image gives the placeholder; a broken sidecar field logs and keeps its default.
     /// </summary>
-    public static SpriteSheet FromPng(byte[]? png, string? metaJson, string name)
+    public static SpriteSheet FromPng(byte[]? png, string? metaJson, string name) => FromTexture(Texture2D.FromPng(png, name), metaJson, name);
+
+    /// <summary>The sprites of a texture made from a PNG, cut by its sidecar as <see cref="FromPng"/> does.</summary>
+    internal static SpriteSheet FromTexture(Texture2D texture, string? metaJson, string name)
     {
-        var texture = Texture2D.FromPng(png, name);
         var meta = SpriteMeta.Parse(metaJson, name);
         texture.wrapMode = meta.wrapMode;
-        if (texture.isPlaceholder)
+        // A checker cut into frames would only hide how broken it is: show it whole.
+        var frames = texture.isPlaceholder ? null : meta.frames;
+        var (columns, rows, count) = frames is { } grid ? (grid.columns, grid.rows, grid.count) : (1, 1, 1);
+        var frameWidth = texture.width / columns;
+        var frameHeight = texture.height / rows;
+        if (frameWidth * columns != texture.width || frameHeight * rows != texture.height)
         {
-            // A checker cut into frames would only hide how broken it is: show it whole.
-            meta = meta with { columns = 1, rows = 1, count = 1 };
+            Log.Warning($"Sprite {name}: {texture.width}×{texture.height} does not split evenly into {columns}×{rows} frames");
         }
-        var frameWidth = texture.width / meta.columns;
-        var frameHeight = texture.height / meta.rows;
-        if (frameWidth * meta.columns != texture.width || frameHeight * meta.rows != texture.height)
-        {
-            Log.Warning($"Sprite {name}: {texture.width}×{texture.height} does not split evenly into {meta.columns}×{meta.rows} frames");
-        }
-        var sprites = new Sprite[meta.count];
+        var sprites = new Sprite[count];
         for (var i = 0; i < sprites.Length; i++)
         {
-            var column = i % meta.columns;
-            var rowFromTop = i / meta.columns;
+            var column = i % columns;
+            var rowFromTop = i / columns;
             var rect = new Rect(column * frameWidth, texture.height - ((rowFromTop + 1) * frameHeight), frameWidth, frameHeight);
             var spriteName = sprites.Length == 1 ? name : $"{name}_{i}";
-            sprites[i] = Sprite.Create(texture, rect, meta.pivot, meta.pixelsPerUnit, meta.border, spriteName);
+            sprites[i] = Sprite.Create(texture, rect, meta.pivot, meta.pixelsPerUnit, meta.border, spriteName, meta.offset);
         }
-        return new SpriteSheet(texture, sprites, sprites.Length > 1 ? meta.fps : 0f);
+        return new SpriteSheet(texture, sprites, sprites.Length > 1 ? frames!.fps : 0f);
     }
 
     /// <summary>A single sprite over the whole texture, centred.</summary>

@@ -77,12 +77,18 @@ public sealed class Texture2D : EngineObject
             Log.Error($"Texture {name} is missing; drawing a placeholder");
             return Placeholder(name);
         }
-        if (!RaylibImages.TryDecode(png, out var w, out var h, out var rgba, out var problem))
+        return FromDecoded(DecodedImage.FromPng(png), name);
+    }
+
+    /// <summary>A texture of pixels decoded elsewhere (a worker thread); an image that did not decode logs one line and gives the placeholder.</summary>
+    internal static Texture2D FromDecoded(DecodedImage image, string name)
+    {
+        if (image.problem is not null)
         {
-            Log.Error($"Texture {name} could not be decoded ({problem}); drawing a placeholder");
+            Log.Error($"Texture {name} could not be decoded ({image.problem}); drawing a placeholder");
             return Placeholder(name);
         }
-        return new Texture2D(w, h, rgba, name);
+        return new Texture2D(image.width, image.height, image.rgba, name);
     }
 
     /// <summary>A magenta and black checker nobody can mistake for art.</summary>

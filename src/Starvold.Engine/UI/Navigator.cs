@@ -4,10 +4,13 @@ namespace Starvold.Engine;
 
 /// <summary>
 /// Keyboard and gamepad focus moves. Only reachable selectables count: enabled, interactable and not covered,
-/// i.e. a press at their centre would reach them, so focus stays on the panel that is open on top.
+/// i.e. a press at their centre would reach them, so focus stays on the panel that is open on top. A control
+/// scrolled out of an uncovered scroll view counts too: the view scrolls to it when it takes the focus.
 /// </summary>
 internal static class Navigator
 {
+    private static readonly Vector3[] corners = new Vector3[4];
+
     /// <summary>The best candidate in the direction: most aligned and nearest (dot product over squared distance).</summary>
     public static Selectable? Find(Selectable from, Vector2 direction)
     {
@@ -64,7 +67,41 @@ internal static class Navigator
             return false;
         }
         var hit = UIRaycaster.Raycast(center);
-        return hit is not null && UIElements.HandlerAbove<Selectable>(hit.gameObject) == s;
+        return (hit is not null && UIElements.HandlerAbove<Selectable>(hit.gameObject) == s) || IsScrolledOut(s, center);
+    }
+
+    /// <summary>Outside the view of its scroll view, while a press on that view's nearest edge would reach the view.</summary>
+    private static bool IsScrolledOut(Selectable s, Vector2 center)
+    {
+        if (ScrollAround(s.transform) is not { } scroll || Canvas.EnabledCanvasAbove(scroll.transform) is not { } canvas)
+        {
+            return false;
+        }
+        var view = scroll.viewport ?? UIElements.RectOf(scroll.gameObject);
+        view.GetWorldCorners(corners);
+        var a = canvas.WorldToScreenPoint(corners[0]);
+        var b = canvas.WorldToScreenPoint(corners[2]);
+        var min = Vector2.Min(a, b) + Vector2.One;
+        var max = Vector2.Max(a, b) - Vector2.One;
+        if (min.X > max.X || min.Y > max.Y || (center.X >= min.X && center.X <= max.X && center.Y >= min.Y && center.Y <= max.Y))
+        {
+            return false;
+        }
+        var edge = Vector2.Clamp(center, min, max);
+        return UIRaycaster.Raycast(edge) is { } hit && hit.transform.IsChildOf(scroll.transform);
+    }
+
+    /// <summary>The nearest scroll view whose content holds the control.</summary>
+    private static ScrollRect? ScrollAround(Transform t)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            if (p.gameObject.GetComponent<ScrollRect>() is { content: { } content } scroll && t.IsChildOf(content.transform))
+            {
+                return scroll;
+            }
+        }
+        return null;
     }
 
     private static bool TryScreenCenter(Selectable s, out Vector2 center)

@@ -129,12 +129,26 @@ public sealed class PagedScrollView : ScrollRect
         }
     }
 
+    /// <summary>A control on another page turns to that page.</summary>
+    protected override void ScrollToShow(RectTransform element)
+    {
+        for (var t = element.transform; t.parent is { } parent; t = parent)
+        {
+            if (parent == content?.transform)
+            {
+                GoToPage(PageOf(t));
+                return;
+            }
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (content is null)
         {
             return;
         }
+        FollowFocus();
         if (view.rect.width != laidOutWidth)
         {
             RefreshLayout();
@@ -152,6 +166,21 @@ public sealed class PagedScrollView : ScrollRect
             snapping = false;
         }
         MoveContentTo(new Vector2(x, content.anchoredPosition.Y));
+    }
+
+    /// <summary>The page number of a child of the content: the active children before it.</summary>
+    private int PageOf(Transform page)
+    {
+        var index = 0;
+        foreach (var child in content!.transform)
+        {
+            if (child == page)
+            {
+                break;
+            }
+            index += child.gameObject.activeSelf ? 1 : 0;
+        }
+        return index;
     }
 
     private float PageX(int page) => -page * laidOutWidth;

@@ -5,6 +5,8 @@ namespace Starvold.Engine;
 /// <summary>
 /// Scrolls a content rectangle inside a viewport by drag and mouse wheel, clamped so the content never leaves
 /// the viewport's edges, with inertia after a drag. Put a <see cref="RectMask2D"/> on the viewport to clip.
+/// A control inside the content that takes the focus is scrolled into view, so arrows and d-pad walk a list
+/// longer than its view.
 /// </summary>
 public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -27,6 +29,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     [NonSerialized] private Vector2 pointerStart;
     [NonSerialized] private Vector2 contentStart;
+    [NonSerialized] private GameObject? shownFocus;
 
     [field: NonSerialized]
     public UIEvent<Vector2> onValueChanged { get; } = new();
@@ -98,6 +101,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     protected override void LateUpdate()
     {
+        FollowFocus();
         if (content is null || isDragging)
         {
             return;
@@ -116,6 +120,41 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             MoveContentTo(content.anchoredPosition);
         }
+    }
+
+    /// <summary>Scrolls a control of the content into view the frame it takes the focus; looked at only when the focus moves.</summary>
+    private protected void FollowFocus()
+    {
+        var focus = EventSystem.current?.currentSelectedGameObject;
+        if (focus == shownFocus)
+        {
+            return;
+        }
+        shownFocus = focus;
+        if (focus is not null && content is not null && focus.transform != content.transform && focus.transform.IsChildOf(content.transform))
+        {
+            ScrollToShow(UIElements.RectOf(focus));
+        }
+    }
+
+    /// <summary>Scrolls the least distance that puts the element wholly inside the viewport.</summary>
+    protected virtual void ScrollToShow(RectTransform element)
+    {
+        var v = view;
+        var vr = v.rect;
+        Bounds(element, v, out var min, out var max);
+        var shift = new Vector2(
+            min.X < vr.xMin ? vr.xMin - min.X : max.X > vr.xMax ? vr.xMax - max.X : 0f,
+            max.Y > vr.yMax ? vr.yMax - max.Y : min.Y < vr.yMin ? vr.yMin - min.Y : 0f);
+        if (shift == Vector2.Zero)
+        {
+            return;
+        }
+        // The shift is in the viewport's space; the content moves in its parent's.
+        var world = Vector3.TransformNormal(new Vector3(shift, 0f), v.transform.localToWorldMatrix);
+        var moved = content!.transform.parent is { } parent ? Vector3.TransformNormal(world, parent.worldToLocalMatrix).xy : world.xy;
+        velocity = Vector2.Zero;
+        MoveContentTo(content.anchoredPosition + Masked(moved));
     }
 
     /// <summary>Puts the content's anchored position at <paramref name="wanted"/>, kept inside the viewport's edges; stops speed that hit an edge.</summary>
@@ -208,12 +247,17 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         var r = v.rect;
         viewMin = r.min;
         viewMax = r.max;
-        var c = content!;
-        var cr = c.rect;
-        var toView = c.transform.localToWorldMatrix * v.transform.worldToLocalMatrix;
-        var a = Vector3.Transform(new Vector3(cr.min, 0f), toView).xy;
-        var b = Vector3.Transform(new Vector3(cr.max, 0f), toView).xy;
-        contentMin = Vector2.Min(a, b);
-        contentMax = Vector2.Max(a, b);
+        Bounds(content!, v, out contentMin, out contentMax);
+    }
+
+    /// <summary>A rectangle's corners in another rectangle's space.</summary>
+    private static void Bounds(RectTransform of, RectTransform inSpaceOf, out Vector2 min, out Vector2 max)
+    {
+        var r = of.rect;
+        var toView = of.transform.localToWorldMatrix * inSpaceOf.transform.worldToLocalMatrix;
+        var a = Vector3.Transform(new Vector3(r.min, 0f), toView).xy;
+        var b = Vector3.Transform(new Vector3(r.max, 0f), toView).xy;
+        min = Vector2.Min(a, b);
+        max = Vector2.Max(a, b);
     }
 }

@@ -71,6 +71,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         enabledSelectables.Add(this);
         targetGraphic ??= GetComponent<Graphic>();
         tintShown = false;
+        // A switched-off element hears no deselect: the focus may have moved on meanwhile.
+        hasFocus = EventSystem.current?.currentSelectedGameObject == gameObject;
     }
 
     protected override void OnDisable()

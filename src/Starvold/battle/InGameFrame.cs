@@ -123,6 +123,7 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        routeMenuKeys();
         if (GetStage().GetCurrentMission() is not { } mission)
         {
             return;
@@ -232,6 +233,28 @@ public class InGameFrame : ActiveGameFrame, IDriverStage
     }
 
     private void saveToPlayGames() => PlayGames.SavePlayerSoul();
+
+    /// <summary>
+    /// In flight the arrows steer and Space fires, so they move no focus and press no HUD control (a perk button
+    /// under the focus would fire with every shot); a panel that takes the focus, or the pause, gives them back.
+    /// </summary>
+    private static void routeMenuKeys()
+    {
+        if (EventSystem.current is not { } events)
+        {
+            return;
+        }
+        var menus = FocusScope.top is not null || GameFrame.__().IsPaused();
+        if (events.sendNavigationEvents == menus)
+        {
+            return;
+        }
+        events.sendNavigationEvents = menus;
+        if (!menus)
+        {
+            events.SetSelectedGameObject(null);
+        }
+    }
 
     /// <summary>The main camera's controller; without a main camera, the first controller found becomes it.</summary>
     private void findCameraController()

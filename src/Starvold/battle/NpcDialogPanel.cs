@@ -72,6 +72,12 @@ public sealed class NpcDialogPanel : Behaviour
         acceptBtn?.gameObject.SetActive(propose);
         declineBtn?.gameObject.SetActive(propose);
         missionDoneCloseBtn?.gameObject.SetActive(!propose);
+        if (GetComponent<FocusScope>() is { } scope)
+        {
+            // Keys and gamepad start on the answer to give; B declines, or closes the thanks.
+            scope.backButton = propose ? declineBtn : missionDoneCloseBtn;
+            scope.FocusOn(propose ? acceptBtn : missionDoneCloseBtn);
+        }
     }
 
     private static void setText(Text? txt, string value)

@@ -356,11 +356,22 @@ public sealed class UiManager : Behaviour, IBattleHud
         finMissionScope?.FocusOn(focus);
     }
 
-    /// <summary>The shade under the panel dims the battle and keeps presses and the focus off the HUD.</summary>
+    /// <summary>
+    /// The shade under the panel dims the battle and keeps presses and the focus off the HUD. Both come to the front,
+    /// over a tutorial panel opened since, so no button of the menu lies under it; the loading panel stays on top.
+    /// The desktop cursor is a pointer over the panel and the gun sight again without it.
+    /// </summary>
     private void showPanel(bool shown)
     {
         finMissionShade?.SetActive(shown);
         finMissionPanel?.SetActive(shown);
+        GetComponent<CursorUpdater>()?.SetCursor(shown ? CursorType.Pointer : CursorType.Shoot);
+        if (shown)
+        {
+            finMissionShade?.transform.SetAsLastSibling();
+            finMissionPanel?.transform.SetAsLastSibling();
+            canvas?.Find(ScenesLoader.PanelPath)?.SetAsLastSibling();
+        }
     }
 
     private void hideAll()

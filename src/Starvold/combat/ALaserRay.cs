@@ -11,7 +11,6 @@ public abstract class ALaserRay : Behaviour
 {
     private const int MaxHits = 3;
     private const int OrderAbovePreview = 20;
-    private const string PreviewLayer = "Top";
 
     public float hitDist;
     public float hitDamage;
@@ -258,7 +257,7 @@ public abstract class ALaserRay : Behaviour
 
     private static void lift(Renderer renderer)
     {
-        renderer.sortingLayerName = PreviewLayer;
+        renderer.sortingLayerName = GameSortingLayers.Top;
         renderer.sortingOrder += OrderAbovePreview;
     }
 

@@ -10,7 +10,7 @@ internal static class PreviewFitting
     public static void FitProjectile(GameObject projectile, Ship ship)
     {
         var k = ship.transform.localScale.X;
-        var layer = ship.GetComponent<SpriteRenderer>()?.sortingLayerName ?? "Default";
+        var layer = ship.GetComponent<SpriteRenderer>()?.sortingLayerName ?? SortingLayer.DefaultName;
         projectile.transform.localScale *= k;
         if (projectile.GetComponent<SpriteRenderer>() is { } sprite)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold;
@@ -19,6 +20,9 @@ public sealed class ShatterManager : DataAsset
 
     // PERF: the list of pieces is reused by every wreck; a wreck is broken up in one go.
     [NonSerialized] private readonly List<Transform> pieces = [];
+
+    // Each piece that cannot be placed is reported once, not at every wreck of its kind.
+    [NonSerialized] private readonly HashSet<string> unplaced = [];
 
     /// <summary>Breaks a ship into its wreck; the ship's own blast, created just after, scatters the pieces.</summary>
     public void GenerateForShip(Transform originTr, ShipType shipType)
@@ -86,10 +90,24 @@ public sealed class ShatterManager : DataAsset
         var fx = GameFrame.__().GetFxManager();
         foreach (var piece in pieces)
         {
+            placeAsCut(piece, template);
             piece.SetParent(null, true);
             fx?.Create(trail, piece.position.xy)?.transform.SetParent(piece, true);
         }
         pieces.Clear();
         Destroy(wreck);
+    }
+
+    /// <summary>A piece starts where its sprite was cut from the whole: the sprite's sidecar records the place.</summary>
+    private void placeAsCut(Transform piece, GameObject template)
+    {
+        if (piece.GetComponent<SpriteRenderer>()?.sprite?.offset is { } cut)
+        {
+            piece.localPosition = new Vector3(cut, piece.localPosition.Z);
+        }
+        else if (unplaced.Add(template.name + "/" + piece.name))
+        {
+            Log.Warning($"Wreck {template.name}: {piece.name}'s sprite records no place it was cut from (its {SpriteMeta.FileSuffix} is missing or has no offset); it starts at the wreck's centre");
+        }
     }
 }

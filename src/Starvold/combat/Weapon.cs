@@ -294,6 +294,8 @@ public abstract class Weapon : Behaviour
         {
             return;
         }
+        // Shots are reused from a pool: a spent one comes back as a fresh clone would.
+        Pooling.Enable(bullet);
         var shot = Instantiate(bullet, barrel.position, getBulletInitRotation());
         shot.GetComponent<Bullet>()?.SetParentShip(ship).SetAngle(shootAngle).SetParenFraction(ship.GetFraction()).SetIsPlayer(ship.IsPlayer());
         shot.GetComponent<Rigidbody2D>()?.AddForce(shootDir * shootForce);

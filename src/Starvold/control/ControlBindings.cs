@@ -35,11 +35,13 @@ public sealed class ControlBindings
         new(ControlAction.SteerRight, KeyCode.D, KeyCode.RightArrow, GamepadButton.DpadRight),
         new(ControlAction.Fire, KeyCode.Space, KeyCode.None, GamepadButton.RightTrigger),
         new(ControlAction.Pause, KeyCode.Escape, KeyCode.None, GamepadButton.Start),
-        new(ControlAction.Perk1, KeyCode.Alpha1, KeyCode.None, GamepadButton.West),
-        new(ControlAction.Perk2, KeyCode.Alpha2, KeyCode.None, GamepadButton.North),
-        new(ControlAction.Perk3, KeyCode.Alpha3, KeyCode.None, GamepadButton.East),
-        new(ControlAction.Perk4, KeyCode.Alpha4, KeyCode.None, GamepadButton.LeftShoulder),
-        new(ControlAction.Perk5, KeyCode.Alpha5, KeyCode.None, GamepadButton.RightShoulder),
+        // Both thumbs are on the sticks in battle, so the first perks go where the fingers rest: the shoulders and
+        // the free trigger; B and A stay the menus' back and confirm.
+        new(ControlAction.Perk1, KeyCode.Alpha1, KeyCode.None, GamepadButton.LeftShoulder),
+        new(ControlAction.Perk2, KeyCode.Alpha2, KeyCode.None, GamepadButton.RightShoulder),
+        new(ControlAction.Perk3, KeyCode.Alpha3, KeyCode.None, GamepadButton.LeftTrigger),
+        new(ControlAction.Perk4, KeyCode.Alpha4, KeyCode.None, GamepadButton.West),
+        new(ControlAction.Perk5, KeyCode.Alpha5, KeyCode.None, GamepadButton.North),
     ];
 
     /// <summary>"Steer up", "Perk 1": the action as the settings screen names it.</summary>

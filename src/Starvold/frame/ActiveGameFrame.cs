@@ -32,13 +32,26 @@ public abstract class ActiveGameFrame : Behaviour
         mainCamera = Camera.main;
         GameFrame.__().Init();
         FocusOutline.AddTo(gameObject, GameFrame.__().focusOutline);
-        if (GameFrame.IS_PC && GetComponent<CursorUpdater>() is null)
+        ApplyLayout();
+    }
+
+    /// <summary>The desktop cursor on the desktop layout, the banner on the phone one; run again when the layout setting changes.</summary>
+    public void ApplyLayout()
+    {
+        keep<CursorUpdater>(GameFrame.IS_PC);
+        keep<AdsManager>(GameFrame.ENB_ADS && !GameFrame.IS_PC);
+    }
+
+    private void keep<T>(bool wanted) where T : Component, new()
+    {
+        var present = GetComponent<T>();
+        if (wanted && present is null)
         {
-            gameObject.AddComponent<CursorUpdater>();
+            gameObject.AddComponent<T>();
         }
-        if (GameFrame.ENB_ADS && !GameFrame.IS_PC)
+        else if (!wanted && present is not null)
         {
-            gameObject.AddComponent<AdsManager>();
+            Destroy(present);
         }
     }
 

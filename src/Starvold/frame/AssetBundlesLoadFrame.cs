@@ -3,8 +3,9 @@ using Starvold.Engine;
 namespace Starvold;
 
 /// <summary>
-/// The loading scene's frame: fetches the bundles behind a bar that fills on a 12-second clock, opens the
-/// star map as soon as both are in, and shows the error panel (try again re-runs the fetch) when one fails.
+/// The loading scene's frame: fetches the bundles behind a bar that fills on a 12-second clock or as far as the
+/// fetch has really got, whichever is further, opens the star map as soon as both are in, and shows the error
+/// panel (try again re-runs the fetch) when one fails.
 /// </summary>
 public sealed class AssetBundlesLoadFrame : Behaviour
 {
@@ -31,7 +32,7 @@ public sealed class AssetBundlesLoadFrame : Behaviour
         {
             if (loadingSlider is not null)
             {
-                loadingSlider.value = timeLerp;
+                loadingSlider.value = Math.Max(timeLerp, CreateAssetBundles.GetProgress());
             }
             time += Time.deltaTime;
         }

@@ -6,7 +6,7 @@ public static class BuildSwitches
     private static bool? pc;
     private static bool? test;
 
-    /// <summary>The desktop build, on unless the phone layout was asked for. Reading it fixes it for the rest of the run.</summary>
+    /// <summary>The desktop build, on unless the phone layout was asked for. Reading it fixes it, save for <see cref="ChangeLayout"/>.</summary>
     public static bool isPc => pc ??= true;
 
     /// <summary>The developer switch (--test-mode). Reading it fixes it for the rest of the run.</summary>
@@ -21,6 +21,12 @@ public static class BuildSwitches
         }
         pc = value;
     }
+
+    /// <summary>
+    /// The layout setting, changed by the player on the star map: it applies at once there (cursor, banner) and
+    /// the next battle opens in it. No battle runs meanwhile, so no part of a battle sees it change.
+    /// </summary>
+    public static void ChangeLayout(bool pc) => BuildSwitches.pc = pc;
 
     /// <summary>Sets the developer switch; refused once it has been read.</summary>
     public static void SetTestMode(bool value)

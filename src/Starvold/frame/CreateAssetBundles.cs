@@ -18,6 +18,7 @@ public sealed class CreateAssetBundles : Behaviour
     private static readonly int reqBundlesCnt = ContentBundles.Required.Count;
     private static readonly List<Action> onAllLoadedClbs = [];
     private static readonly List<Action> onErrorClbs = [];
+    private static readonly Dictionary<string, BundleRequest> fetching = [];
     private static BundleRequest? lastFailure;
 
     public static CreateAssetBundles? __() => instance.Exists() ? instance : null;
@@ -31,6 +32,7 @@ public sealed class CreateAssetBundles : Behaviour
         assetBundlesLoadedInfinite.Clear();
         onAllLoadedClbs.Clear();
         onErrorClbs.Clear();
+        fetching.Clear();
         lastFailure = null;
     }
 
@@ -61,6 +63,19 @@ public sealed class CreateAssetBundles : Behaviour
     /// <summary>The fetch that failed last in this run, or null.</summary>
     public static BundleRequest? GetLastFailure() => lastFailure;
 
+    /// <summary>How far this attempt has got, 0..1: the required bundles' share read, checked and decoded (a failed one counts nothing).</summary>
+    public static float GetProgress()
+    {
+        var sum = 0f;
+        foreach (var name in ContentBundles.Required)
+        {
+            sum += assetBundlesLoaded.GetValueOrDefault(name) ? 1f
+                : fetching.GetValueOrDefault(name) is { error: null } request ? request.progress
+                : 0f;
+        }
+        return sum / reqBundlesCnt;
+    }
+
     public static bool IsAllLoaded() => assetBundlesLoaded.Count == reqBundlesCnt && assetBundlesLoaded.Values.All(loaded => loaded);
 
     public void LoadBundle(string assetBundleName)
@@ -85,6 +100,7 @@ public sealed class CreateAssetBundles : Behaviour
             BundleDelivery.Start(ContentBundles.Folder, ContentBundles.WhatToDo);
         }
         var request = BundleDelivery.Fetch(name);
+        fetching[name] = request;
         while (!request.isDone)
         {
             yield return null;

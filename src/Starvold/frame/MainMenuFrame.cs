@@ -48,7 +48,11 @@ public class MainMenuFrame : ActiveGameFrame
         lineDrawer = mainCamera?.GetComponent<LineDrawer>();
     }
 
-    protected override void Start() => GameFrame.__().GetStarsBg()?.Init(true);
+    protected override void Start()
+    {
+        GameFrame.__().GetStarsBg()?.Init(true);
+        StartCoroutine(LaunchClock.ReportFirstFrame());
+    }
 
     protected override void OnFrameUpdate()
     {

@@ -9,7 +9,7 @@ namespace Starvold;
 /// </summary>
 public sealed class ScenesLoader : Behaviour
 {
-    private const string PanelPath = "SceneLoadingPanel";
+    public const string PanelPath = "SceneLoadingPanel";
     private const string SliderPath = "SceneLoadingPanel/LoadingSlider";
 
     // The engine reports this progress once a background load is ready to switch.

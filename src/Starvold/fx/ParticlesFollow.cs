@@ -54,7 +54,11 @@ public sealed class ParticlesFollow : Behaviour
         {
             maxParticles = (int)(crystalsParticles.emission.rateOverTime.constant * duration);
         }
-        particles = new Particle[Math.Max(0, maxParticles)];
+        // A pooled flight keeps its buffer from the last life when the count is the same.
+        if (particles.Length != Math.Max(0, maxParticles))
+        {
+            particles = new Particle[Math.Max(0, maxParticles)];
+        }
     }
 
     protected override void Update()

@@ -79,6 +79,7 @@ public class AnimatedDlg : Behaviour
             return;
         }
         gameObject.SetActive(true);
+        letPressesThrough(false);
         anim?.SetBool(OpenParameter, true);
         isOpened = true;
         onShow();
@@ -95,6 +96,7 @@ public class AnimatedDlg : Behaviour
             return;
         }
         isClosing = true;
+        letPressesThrough(true);
         anim?.SetBool(OpenParameter, false);
         onHide();
         // A close that starts while the open animation still runs must not pause the game afterwards.
@@ -105,6 +107,15 @@ public class AnimatedDlg : Behaviour
             GameFrame.__().Pause(false);
         }
         Invoke(finishClosing, animationLen);
+    }
+
+    /// <summary>A dialog on its way out takes no press: the player's next touch (a stick, say) reaches what lies beneath.</summary>
+    private void letPressesThrough(bool through)
+    {
+        if (GetComponent<CanvasGroup>() is { } group)
+        {
+            group.blocksRaycasts = !through;
+        }
     }
 
     /// <summary>True from Show until the close animation has run.</summary>

@@ -21,6 +21,7 @@ public sealed class FocusScope : Behaviour
     public bool escapeGoesBack = true;
 
     [NonSerialized] private GameObject? lastFocus;
+    [NonSerialized] private GameObject? opener;
 
     /// <summary>True while a control reads raw keys (a rebinding waits for one): no panel goes back meanwhile.</summary>
     public static bool keysHeld { get; set; }
@@ -50,15 +51,21 @@ public sealed class FocusScope : Behaviour
     {
         open.Remove(this);
         open.Add(this);
+        opener = EventSystem.current?.currentSelectedGameObject;
         focus(firstSelected?.gameObject);
     }
 
+    /// <summary>The focus goes back to the panel underneath, or with none to the control that opened this one (the settings button, say).</summary>
     protected override void OnDisable()
     {
         open.Remove(this);
         if (top is { } under)
         {
             under.focus(under.lastFocus.Exists() ? under.lastFocus : under.firstSelected?.gameObject);
+        }
+        else if (opener.Exists() && opener.activeInHierarchy && !opener.transform.IsChildOf(transform))
+        {
+            focus(opener);
         }
     }
 

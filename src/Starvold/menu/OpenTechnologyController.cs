@@ -17,7 +17,6 @@ public sealed class OpenTechnologyController : AnimatedDlg
         Weapon = 1,
     }
 
-    private const string TopLayer = "Top";
     private const int TopOrderRise = 20;
     private const float AimSquare = 10f;
 
@@ -269,7 +268,7 @@ public sealed class OpenTechnologyController : AnimatedDlg
         ship.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
         {
-            renderer.sortingLayerName = TopLayer;
+            renderer.sortingLayerName = GameSortingLayers.Top;
             renderer.sortingOrder += TopOrderRise;
         }
     }

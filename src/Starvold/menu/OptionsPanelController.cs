@@ -49,7 +49,12 @@ public sealed class OptionsPanelController : Behaviour
             options.vsync = on;
         });
         uiScaleRow(page);
-        toggleRow(page, "Phone layout (next start)", options.touchLayout, on => options.touchLayout = on);
+        toggleRow(page, "Phone layout (on-screen sticks)", options.touchLayout, on =>
+        {
+            options.touchLayout = on;
+            BuildSwitches.ChangeLayout(!on);
+            ActiveGameFrame.Instance()?.ApplyLayout();
+        });
         toggleRow(page, "Analytics file (kept on this machine)", AnalyticsManager.IsSwitchedOn, AnalyticsManager.SetEnabled);
         generalTab?.onClick.AddListener(() => ShowPage(generalPage));
         controlsTab?.onClick.AddListener(() => ShowPage(controlsPage));

@@ -25,6 +25,9 @@ public sealed class ColonyManager : DataAsset
 
     public static float GetInGameTime() => inGameTime;
 
+    /// <summary>Seconds of play until the mines pay next.</summary>
+    public static float GetTimeToNextPayment() => MathF.Max(0f, timeToGetMineCrystals - inGameTime);
+
     /// <summary>Once per process, before the first scene: the play clock restarts and the offline payment waits for the record.</summary>
     public static void OnBeforeSceneLoadRuntimeMethod()
     {

@@ -105,6 +105,9 @@ public sealed class PerkInGameBtnController : Behaviour
         refreshImgMask?.SetActive(true);
     }
 
+    /// <summary>The perk was called off before it did anything (the ally picker's back button).</summary>
+    public void CancelCooldown() => stopRefreshing();
+
     private void stopRefreshing()
     {
         isRefreshing = false;

@@ -7,6 +7,8 @@ public sealed class PerksPanelController : Behaviour
 {
     private const string RefreshImgPath = "RefreshImgMask/RefreshImg";
 
+    private static readonly PerkBtnAnchor[] Sides = [PerkBtnAnchor.Left, PerkBtnAnchor.Right];
+
     public PerkBtnAnchor panelAnchor;
     public GameObject? perkInGameBtnOrigin;
 
@@ -20,19 +22,23 @@ public sealed class PerksPanelController : Behaviour
         var added = 0;
         if (GameFrame.__().GetPerkManager() is { } registry && perkInGameBtnOrigin is not null)
         {
+            // The perk actions go in reading order: down the left panel, then down the right one, from 1.
             var slot = 0;
-            foreach (var perk in registry.GetBaseLearnedPerks())
+            foreach (var side in Sides)
             {
-                if (!perk.HaveInGameBtn())
+                foreach (var perk in registry.GetBaseLearnedPerks())
                 {
-                    continue;
+                    if (!perk.HaveInGameBtn() || perk.anchorInGame != side)
+                    {
+                        continue;
+                    }
+                    if (side == panelAnchor)
+                    {
+                        addButton(perk, slot);
+                        added++;
+                    }
+                    slot++;
                 }
-                if (perk.anchorInGame == panelAnchor)
-                {
-                    addButton(perk, slot);
-                    added++;
-                }
-                slot++;
             }
         }
         if (added == 0)

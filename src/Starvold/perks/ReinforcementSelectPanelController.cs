@@ -3,13 +3,17 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>The ally picker: one choice per ship kind the reinforcement chain opened. The game waits while it is up.</summary>
+/// <summary>
+/// The ally picker: one choice per ship kind the reinforcement chain opened, and a back button (the gamepad's B)
+/// that calls no one and gives the perk's button its charge back. The game waits while it is up.
+/// </summary>
 public sealed class ReinforcementSelectPanelController : Behaviour
 {
     private const float BigHullScale = 0.6f;
 
     public GameObject? reinforcementShipBtn;
     public GameObject? shipSelectContainer;
+    public Button? cancelBtn;
     [NonSerialized] private Reinforcement? reinforcementPerk;
     [NonSerialized] private GameObject? firstChoice;
 
@@ -21,10 +25,20 @@ public sealed class ReinforcementSelectPanelController : Behaviour
             if (reinforcementPerk is not null && reinforcementPerk.HaveShipSelection() && reinforcementShipBtn is not null && shipSelectContainer is not null)
             {
                 buildList();
+                cancelBtn?.onClick.AddListener(cancel);
                 return;
             }
         }
         Destroy(gameObject);
+    }
+
+    protected override void Update()
+    {
+        // The pause menu opened over the picker lifts the pause when it closes: the picker is still up, so the game still waits.
+        if (!GameFrame.__().IsPaused())
+        {
+            GameFrame.__().Pause(true);
+        }
     }
 
     public void Show()
@@ -38,6 +52,19 @@ public sealed class ReinforcementSelectPanelController : Behaviour
     {
         GameFrame.__().Pause(false);
         gameObject.SetActive(false);
+    }
+
+    /// <summary>Nobody was called, so the perk was not used: its button is ready again.</summary>
+    private void cancel()
+    {
+        Hide();
+        foreach (var btn in transform.parent?.GetComponentsInChildren<PerkInGameBtnController>() ?? [])
+        {
+            if (btn.GetPerk() == reinforcementPerk)
+            {
+                btn.CancelCooldown();
+            }
+        }
     }
 
     private void buildList()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Starvold.Engine;
 
 namespace Starvold;
 
@@ -7,6 +8,8 @@ public sealed class SpeedBoost : Perk
 {
     public float baseBoost = 1.5f;
     public float baseDuration = 4f;
+    /// <summary>The afterburner hung on the boosted ship.</summary>
+    public GameObject? boostTrailOrigin;
     [NonSerialized] private float boost;
     [NonSerialized] private float duration;
 
@@ -32,6 +35,8 @@ public sealed class SpeedBoost : Perk
         {
             return;
         }
-        ship.gameObject.AddComponent<SpeedBoostController>().SetForShip(ship, boost, duration);
+        var controller = ship.gameObject.AddComponent<SpeedBoostController>();
+        controller.SetForShip(ship, boost, duration);
+        controller.ShowTrail(boostTrailOrigin);
     }
 }

@@ -2,13 +2,14 @@ using Starvold.Engine;
 
 namespace Starvold;
 
-/// <summary>On a boosted ship: multiplies its thrust, and puts it back after the boost's game time.</summary>
+/// <summary>On a boosted ship: multiplies its thrust, shows the afterburner, and puts both back after the boost's game time.</summary>
 public sealed class SpeedBoostController : Behaviour
 {
     [NonSerialized] private Ship? ship;
     [NonSerialized] private float boost;
     [NonSerialized] private float duration;
     [NonSerialized] private float originSpeed;
+    [NonSerialized] private SpeedBoostTrail? trail;
 
     public void SetForShip(Ship ship, float boost, float duration)
     {
@@ -22,12 +23,26 @@ public sealed class SpeedBoostController : Behaviour
 
     public float GetDuration() => duration;
 
+    /// <summary>Fits the boost's look to the ship; none without a template.</summary>
+    public void ShowTrail(GameObject? trailOrigin)
+    {
+        if (ship is null || trailOrigin is null)
+        {
+            return;
+        }
+        trail = Instantiate(trailOrigin).GetComponent<SpeedBoostTrail>();
+        trail?.FitTo(ship);
+    }
+
+    public SpeedBoostTrail? GetTrail() => trail.Exists() ? trail : null;
+
     private void stop()
     {
         if (ship.Exists())
         {
             ship!.SetVelocity(originSpeed);
         }
+        GetTrail()?.FadeOut();
         Destroy(this);
     }
 }

@@ -34,6 +34,15 @@ public sealed class AdsManager : Behaviour
         ads.Initialize(onInitialized);
     }
 
+    // Switched to the desktop layout on the star map, the banner goes with its manager.
+    protected override void OnDestroy()
+    {
+        if (ads?.Banner is { } banner && banner.Exists())
+        {
+            Destroy(banner);
+        }
+    }
+
     private void onInitialized()
     {
         if (IsDestroyed || ads is null)

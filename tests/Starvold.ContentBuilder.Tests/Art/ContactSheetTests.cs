@@ -1,4 +1,5 @@
 using Starvold.ContentBuilder.Art;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Tests.Art;
 
@@ -26,7 +27,7 @@ public sealed class ContactSheetTests : IDisposable
         foreach (var asset in some)
         {
             Assert.Equal(asset.Png, File.ReadAllBytes(Path.Combine(folder, asset.Path)));
-            Assert.Equal(asset.Meta.Pivot, SpriteMeta.FromJson(File.ReadAllText(Path.Combine(folder, asset.MetaPath))).Pivot);
+            Assert.Equal(asset.Meta, SpriteMeta.Parse(File.ReadAllText(Path.Combine(folder, asset.MetaPath)), asset.Path));
         }
     }
 

@@ -49,9 +49,9 @@ public class CoverageTests
     [InlineData("multexplosion1"), InlineData("midexplosion2"), InlineData("explosionred4"), InlineData("greenexplosion"), InlineData("fire")]
     public void AnimatedEffectsAreFlipBooks(string sprite)
     {
-        var frames = RenderedArt.Get(FxArt.PathOf(sprite)).Meta.Frames;
+        var frames = RenderedArt.Get(FxArt.PathOf(sprite)).Meta.frames;
         Assert.NotNull(frames);
-        Assert.True(frames.Count > 4 && frames.Count <= frames.Columns * frames.Rows);
+        Assert.True(frames.count > 4 && frames.count <= frames.columns * frames.rows);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class CoverageTests
         using var rest = RenderedArt.Decode(RenderedArt.Get($"{Sprites}ui/cursor_shoot.png"));
         var press = RenderedArt.Get($"{Sprites}ui/cursor_shoot_press.png");
         using var strip = RenderedArt.Decode(press);
-        Assert.True(press.Meta.Frames!.Count >= 3);
+        Assert.True(press.Meta.frames!.count >= 3);
         Assert.Equal(rest.Height, strip.Height);
         for (var y = 0; y < rest.Height; y++)
         {

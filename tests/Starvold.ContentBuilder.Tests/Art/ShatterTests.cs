@@ -29,11 +29,11 @@ public class ShatterTests
         foreach (var piece in pieces)
         {
             using var bitmap = RenderedArt.Decode(piece);
-            var ppu = piece.Meta.PixelsPerUnit;
-            var centreX = whole.Meta.Pivot[0] * w + piece.Meta.Offset![0] * ppu;
-            var centreY = (1 - whole.Meta.Pivot[1]) * h - piece.Meta.Offset[1] * ppu;
-            var left = (int)MathF.Round(centreX - bitmap.Width * piece.Meta.Pivot[0]);
-            var top = (int)MathF.Round(centreY - bitmap.Height * (1 - piece.Meta.Pivot[1]));
+            var ppu = piece.Meta.pixelsPerUnit;
+            var centreX = whole.Meta.pivot.X * w + piece.Meta.offset!.Value.X * ppu;
+            var centreY = (1 - whole.Meta.pivot.Y) * h - piece.Meta.offset.Value.Y * ppu;
+            var left = (int)MathF.Round(centreX - bitmap.Width * piece.Meta.pivot.X);
+            var top = (int)MathF.Round(centreY - bitmap.Height * (1 - piece.Meta.pivot.Y));
             for (var y = 0; y < bitmap.Height; y++)
             {
                 for (var x = 0; x < bitmap.Width; x++)

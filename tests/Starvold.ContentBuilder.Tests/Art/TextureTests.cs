@@ -65,16 +65,16 @@ public class TextureTests
     // A flip-book's frames are checked one by one: each frame is a sprite of its own.
     private static IEnumerable<SKRectI> Cells(ArtAsset asset, SKBitmap bitmap)
     {
-        if (asset.Meta.Frames is not { } frames)
+        if (asset.Meta.frames is not { } frames)
         {
             yield return new SKRectI(0, 0, bitmap.Width, bitmap.Height);
             yield break;
         }
-        var w = bitmap.Width / frames.Columns;
-        var h = bitmap.Height / frames.Rows;
-        for (var i = 0; i < frames.Count; i++)
+        var w = bitmap.Width / frames.columns;
+        var h = bitmap.Height / frames.rows;
+        for (var i = 0; i < frames.count; i++)
         {
-            yield return SKRectI.Create(i % frames.Columns * w, i / frames.Columns * h, w, h);
+            yield return SKRectI.Create(i % frames.columns * w, i / frames.columns * h, w, h);
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class EngineResetTests
                 Cursor.SetCursor(new Texture2D(4, 4, "pointer"), new Vector2(1f, 1f));
                 break;
             case "added sorting layer":
-                SortingLayer.Add("Overlay", below: "Ships");
+                SortingLayer.Declare("Backdrop", SortingLayer.DefaultName, "Overlay");
                 break;
             case "ignored layers before any body":
                 Physics2D.IgnoreLayerCollision(8, 9);
@@ -38,7 +38,7 @@ public sealed class EngineResetTests
     {
         "hidden cursor" => Cursor.visible,
         "cursor image" => Cursor.image is null && Cursor.hotspot == Vector2.Zero,
-        "added sorting layer" => SortingLayer.NameToID("Overlay") < 0 && SortingLayer.GetLayerValueFromName("Ships") == 2 && SortingLayer.layers.Length == 5,
+        "added sorting layer" => SortingLayer.layers is [{ name: SortingLayer.DefaultName, value: 0 }] && SortingLayer.NameToID("Overlay") < 0,
         "ignored layers before any body" => !Physics2D.GetIgnoreLayerCollision(8, 9),
         "queries skip triggers" => Physics2D.queriesHitTriggers,
         "named layer" => LayerMask.NameToLayer("Bullets") < 0,

@@ -174,7 +174,7 @@ public sealed class PoolingTests : IDisposable
         var grown = EngineObject.Instantiate(template);
         grown.AddComponent<BoxCollider2D>();
         var shrunk = EngineObject.Instantiate(template);
-        EngineObject.Destroy(shrunk.transform.Find("Trail")!.gameObject);
+        shrunk.transform.Find("Trail")!.SetParent(null);
         host.Step();
         EngineObject.Destroy(grown);
         EngineObject.Destroy(shrunk);
@@ -184,6 +184,36 @@ public sealed class PoolingTests : IDisposable
         var next = EngineObject.Instantiate(template);
         Assert.NotSame(grown, next);
         Assert.NotSame(shrunk, next);
+    }
+
+    [Fact]
+    public void APartDestroyedOnItsOwnComesBackWithTheWhole()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var spark = GameObject.CreateTemplate("Spark");
+        spark.transform.SetParent(template.transform, false);
+        spark.AddComponent<Recorder>().label = "spark";
+        var first = EngineObject.Instantiate(template);
+        var (trail, firstSpark) = (first.transform.Find("Trail")!, first.transform.Find("Spark")!);
+        host.Step();
+        EngineObject.Destroy(trail.gameObject);
+        host.Step();
+        Assert.Null(first.transform.Find("Trail"));
+        EngineObject.Destroy(first);
+        host.Step();
+        Assert.Equal(1, Pooling.Parked(template));
+        Recorder.journal.Clear();
+
+        var reused = EngineObject.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity);
+        host.Step();
+
+        Assert.Same(first, reused);
+        Assert.Equal([trail, firstSpark], reused.transform.children);
+        Assert.False(trail.gameObject.IsDestroyed);
+        Assert.True(trail.gameObject.activeInHierarchy);
+        Assert.Equal(new Vector3(3, -1, 0), trail.position);
+        Assert.Same(trail.gameObject, GameObject.Find("shot(Clone)/Trail"));
+        Assert.Equal(["shot.Awake", "shot.OnEnable", "spark.Awake", "spark.OnEnable", "shot.Start", "spark.Start", "shot.Update", "spark.Update"], Recorder.journal.Select(StripFrame));
     }
 
     [Fact]

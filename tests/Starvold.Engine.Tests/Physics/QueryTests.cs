@@ -78,6 +78,37 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(2, Physics2D.OverlapCircleNonAlloc(new Vector2(0.5f, 0f), 1.2f, buffer));
     }
 
+    /// <summary>A turned 2 × 1 box at (5, 0) and a circle of radius 0.5 at (-5, 0), probed from outside, at their edges and inside.</summary>
+    [Theory]
+    [InlineData(5f, 0f, 0.1f, true)]
+    [InlineData(5f, 1.05f, 0.1f, true)]
+    [InlineData(5f, 1.4f, 0.1f, false)]
+    [InlineData(6.2f, 1.2f, 0.3f, false)]
+    [InlineData(5.5f, 1.5f, 0.6f, true)]
+    [InlineData(-5f, 0.75f, 0.3f, true)]
+    [InlineData(-5f, 0.85f, 0.3f, false)]
+    public void ACircleProbeFindsBoxesAndCirclesItTouchesWithoutAllocating(float x, float y, float radius, bool touches)
+    {
+        var box = new GameObject("box");
+        Spawn.Box(box, new Vector2(2f, 1f));
+        box.transform.SetPositionAndRotation(new Vector3(5f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        var circle = Spawn.StaticCircle("circle", new Vector2(-5f, 0f), 0.5f);
+        host.Step();
+        var found = new Collider2D[2];
+        Physics2D.OverlapCircleNonAlloc(new Vector2(x, y), radius, found);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = Physics2D.OverlapCircleNonAlloc(new Vector2(x, y), radius, found);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(touches ? 1 : 0, count);
+        if (touches)
+        {
+            Assert.Same(x > 0f ? box.GetComponent<BoxCollider2D>() : circle, found[0]);
+        }
+    }
+
     [Fact]
     public void QueriesFollowAMovedTransformAndScale()
     {

@@ -87,4 +87,28 @@ public sealed class PagedScrollViewTests
         Assert.Equal(-800, paged.content!.anchoredPosition.X, 3);
         Assert.Equal(1, paged.CurrentPage);
     }
+
+    [Fact]
+    public void ArrowsCrossToAControlOnTheNextPageAndThePageTurnsToIt()
+    {
+        using var ui = new UIFixture();
+        var paged = Build(ui, pages: 3);
+        var buttons = new List<Button>();
+        for (var i = 0; i < 3; i++)
+        {
+            buttons.Add(ui.AddButton($"Cell{i}", Vector2.Zero, new Vector2(120, 60), paged.content!.transform.GetChild(i)));
+        }
+        ui.events.SetSelectedGameObject(buttons[0].gameObject);
+        ui.host.Step();
+
+        ui.host.Tap(KeyCode.RightArrow);
+        Assert.Same(buttons[1].gameObject, ui.events.currentSelectedGameObject);
+        Assert.Equal(1, paged.CurrentPage);
+        ui.host.StepSeconds(1f);
+        ui.host.Tap(KeyCode.RightArrow);
+        ui.host.StepSeconds(1f);
+
+        Assert.Same(buttons[2].gameObject, ui.events.currentSelectedGameObject);
+        Assert.Equal(-1200, paged.content!.anchoredPosition.X, 3);
+    }
 }

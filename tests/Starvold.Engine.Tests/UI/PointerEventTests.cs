@@ -129,4 +129,24 @@ public sealed class PointerEventTests
         }
         return colours;
     }
+
+    [Fact]
+    public void AButtonThatLostTheFocusWhileSwitchedOffComesBackUnfocused()
+    {
+        using var ui = new UIFixture();
+        var first = ui.AddButton("First", new Vector2(-300, 0), new Vector2(200, 100));
+        var other = ui.AddButton("Other", new Vector2(300, 0), new Vector2(200, 100));
+        first.Select();
+        ui.host.Step();
+        Assert.Equal(SelectionState.Selected, first.currentSelectionState);
+
+        // A screen hides the map's panels, then puts the focus on its own button.
+        first.gameObject.SetActive(false);
+        other.Select();
+        first.gameObject.SetActive(true);
+        ui.host.Step();
+
+        Assert.Equal(SelectionState.Normal, first.currentSelectionState);
+        Assert.Equal(SelectionState.Selected, other.currentSelectionState);
+    }
 }

@@ -75,4 +75,53 @@ public sealed class ScrollListTests
 
         Assert.Equal(0, clicked);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ArrowsAndTheDpadWalkTheWholeListAndEachStepScrollsItsItemIntoView(bool gamepad)
+    {
+        using var ui = new UIFixture();
+        var items = BuildList(ui, items: 8, out var scroll);
+        var below = ui.AddButton("Below", new Vector2(0, -200), new Vector2(120, 60));
+        ui.events.SetSelectedGameObject(items[0].gameObject);
+        ui.host.Step();
+
+        foreach (var item in items.Skip(1).Append(below))
+        {
+            if (gamepad)
+            {
+                ui.host.TapButton(GamepadButton.DpadDown);
+            }
+            else
+            {
+                ui.host.Tap(KeyCode.DownArrow);
+            }
+            ui.host.Step();
+            Assert.Same(item.gameObject, ui.events.currentSelectedGameObject);
+            if (item != below)
+            {
+                // Wholly inside the view, which spans 260 to 460 on screen.
+                Assert.InRange(GameHost.ScreenCentre(item.GetComponent<RectTransform>()!).Y, 284.9f, 435.1f);
+            }
+        }
+        // The last item stands at the bottom of the view: 8 × 50 in a 200-high view.
+        Assert.Equal(200, scroll.content!.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void AnItemUnderAPanelThatCoversTheListIsNotReachedBecauseItIsScrolledOut()
+    {
+        using var ui = new UIFixture();
+        var items = BuildList(ui, items: 8, out _);
+        var cover = UIFixture.Element("Dialog", ui.canvasObject.transform, new Vector2(0, -50), new Vector2(400, 220));
+        cover.gameObject.AddComponent<Image>();
+        var ok = ui.AddButton("Ok", new Vector2(0, -200), new Vector2(120, 60));
+        ui.events.SetSelectedGameObject(items[0].gameObject);
+        ui.host.Step();
+
+        ui.host.Tap(KeyCode.DownArrow);
+
+        Assert.Same(ok.gameObject, ui.events.currentSelectedGameObject);
+    }
 }

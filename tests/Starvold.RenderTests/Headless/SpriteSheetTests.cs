@@ -29,6 +29,8 @@ public sealed class SpriteSheetTests
     [InlineData("""{"frames": {"columns": 2, "rows": 1, "count": 5}}""", "frames.count")]
     [InlineData("""not json""", "not valid JSON")]
     [InlineData("""{"wrapMode": "Mirror"}""", "wrapMode")]
+    [InlineData("""{"offset": [0.25]}""", "offset")]
+    [InlineData("""null""", "must be an object")]
     public void BrokenSidecarFieldIsLoggedByNameAndKeepsItsDefault(string meta, string named)
     {
         using var log = Log.Capture();
@@ -37,6 +39,12 @@ public sealed class SpriteSheetTests
             string.Join("; ", log.Lines));
         Assert.True(sprite.pixelsPerUnit > 0f);
     }
+
+    [Theory]
+    [InlineData("""{"offset": [0.25, -0.5]}""", 0.25f, -0.5f)]
+    [InlineData("""{"pixelsPerUnit": 50}""", null, null)]
+    public void ASpriteCutFromAWholeKnowsWhereItSat(string meta, float? x, float? y) =>
+        Assert.Equal(x is { } ox && y is { } oy ? new Vector2(ox, oy) : null, Sprite.FromPng(Png, meta, "shatter/flea_1.png").offset);
 
     [Theory]
     [InlineData("""{"wrapMode": "Repeat"}""", TextureWrapMode.Repeat)]

@@ -79,7 +79,7 @@ public sealed class HudEndPanelFocusTests : HudFixture
     }
 
     /// <summary>A button on the HUD's left side, where the perk buttons sit.</summary>
-    private static void PerkButtonBeside()
+    private static Button PerkButtonBeside()
     {
         var go = new GameObject("PerkStandIn");
         go.transform.SetParent(Canvas, false);
@@ -88,7 +88,26 @@ public sealed class HudEndPanelFocusTests : HudFixture
         rt.sizeDelta = new System.Numerics.Vector2(80, 80);
         rt.anchoredPosition = new System.Numerics.Vector2(-560, -100);
         go.AddComponent<Image>();
-        go.AddComponent<Button>();
+        return go.AddComponent<Button>();
+    }
+
+    [Fact]
+    public void InFlightTheArrowsAndSpaceMoveNoFocusAndPressNoHudButtonAndThePauseGivesThemBack()
+    {
+        StartBattle();
+        var presses = 0;
+        PerkButtonBeside().onClick.AddListener(() => presses++);
+        Tap(KeyCode.LeftArrow);
+        Tap(KeyCode.Space);
+        Assert.Equal(0, presses);
+        Assert.Null(Focused);
+
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.DownArrow);
+        Assert.NotNull(Focused);
+        Tap(KeyCode.Escape);
+        host.Step();
+        Assert.Null(Focused);
     }
 
     [Fact]
@@ -101,12 +120,15 @@ public sealed class HudEndPanelFocusTests : HudFixture
     }
 
     [Fact]
-    public void TheGamepadsBClosesThePauseMenuAndTheGameRunsOn()
+    public void TheGamepadsBClosesThePauseMenuAndTheGameRunsOnWithTheGunSightBack()
     {
         Open(Variant.Menu);
+        var cursor = InGameFrame.__()!.GetComponent<CursorUpdater>()!;
         Assert.True(frame.IsPaused());
+        Assert.Equal(CursorType.Pointer, cursor.GetCursorType());
         Tap(GamepadButton.East);
         Assert.False(Hud.IsMenuVisible() || frame.IsPaused() || Shown("FinMissionPanel") || Shown("FinMissionShade"));
+        Assert.Equal(CursorType.Shoot, cursor.GetCursorType());
         // Pressed again in battle it is the perk key again, not a way out of the battle.
         Tap(GamepadButton.East);
         Assert.Null(InGameFrame.__()!.GetComponent<ScenesLoader>()!.GetLoading());

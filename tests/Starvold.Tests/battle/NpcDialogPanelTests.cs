@@ -18,6 +18,7 @@ public sealed class NpcDialogPanelTests : UiFixture
         decline = ButtonAt("DeclineBtn", root, new(150f, -120f));
         close = ButtonAt("MissionDoneCloseBtn", root, new(0f, -120f));
         panel = root.gameObject.AddComponent<NpcDialogPanel>();
+        root.gameObject.AddComponent<FocusScope>().escapeGoesBack = false;
         panel.acceptBtn = accept;
         panel.declineBtn = decline;
         panel.missionDoneCloseBtn = close;
@@ -127,4 +128,19 @@ public sealed class NpcDialogPanelTests : UiFixture
         Assert.True(info.IsClosing());
     }
 
+
+    [Theory]
+    [InlineData(NpcDialogState.MissionPropose, "AcceptBtn")]
+    [InlineData(NpcDialogState.MissionDone, "MissionDoneCloseBtn")]
+    public void KeysAndGamepadStartOnTheAnswerAndBClosesTheDialogAndLiftsThePause(NpcDialogState state, string first)
+    {
+        panel.Show();
+        panel.SetState(state);
+        host.Step();
+        Assert.Equal(first, EventSystem.current!.currentSelectedGameObject?.name);
+
+        host.TapButton(GamepadButton.East);
+        host.Step();
+        Assert.False(panel.gameObject.activeSelf || GameFrame.__().IsPaused());
+    }
 }

@@ -86,12 +86,7 @@ public sealed class ShipTests : CombatFixture
     [InlineData(WeaponType.Minigun, WeaponType.Blaster, false, true)]
     public void ASecondPullIsIgnoredWhateverItsFilter(WeaponType first, WeaponType second, bool blasterFires, bool minigunFires)
     {
-        RegisterWeapon<Blaster>(WeaponType.Blaster);
-        RegisterWeapon<Minigun>(WeaponType.Minigun);
-        var ship = MakeShip(Vector2.Zero);
-        host.Step();
-        ship.AddWeapon(WeaponType.Blaster, GunPlace.W1);
-        ship.AddWeapon(WeaponType.Minigun, GunPlace.W2);
+        var ship = ArmedWithBlasterAndMinigun();
 
         ship.StartShoot(first);
         ship.StartShoot(second);
@@ -162,12 +157,7 @@ public sealed class ShipTests : CombatFixture
     [Fact]
     public void ACloneOfAnArmedShipMountsItsOwnCopiesOfTheWeapons()
     {
-        RegisterWeapon<Blaster>(WeaponType.Blaster);
-        RegisterWeapon<Minigun>(WeaponType.Minigun);
-        var ship = MakeShip(Vector2.Zero);
-        host.Step();
-        ship.AddWeapon(WeaponType.Blaster, GunPlace.W1);
-        ship.AddWeapon(WeaponType.Minigun, GunPlace.W2);
+        var ship = ArmedWithBlasterAndMinigun();
 
         var copy = EngineObject.Instantiate(ship.gameObject, new Vector3(5f, 0f, 0f), Quaternion.Identity).GetComponent<Ship>()!;
         EngineObject.Destroy(ship.gameObject);
@@ -269,5 +259,17 @@ public sealed class ShipTests : CombatFixture
         EngineObject.Destroy(ship.GetComponent<BaseDriver>());
         host.Step();
         Assert.Equal(Fraction.Undefined, ship.GetFraction());
+    }
+
+    /// <summary>A ship at the origin with a blaster on W1 and a minigun on W2, past its first frame.</summary>
+    private Ship ArmedWithBlasterAndMinigun()
+    {
+        RegisterWeapon<Blaster>(WeaponType.Blaster);
+        RegisterWeapon<Minigun>(WeaponType.Minigun);
+        var ship = MakeShip(Vector2.Zero);
+        host.Step();
+        ship.AddWeapon(WeaponType.Blaster, GunPlace.W1);
+        ship.AddWeapon(WeaponType.Minigun, GunPlace.W2);
+        return ship;
     }
 }

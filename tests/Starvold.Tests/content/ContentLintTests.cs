@@ -31,6 +31,11 @@ public sealed class ContentLintTests
             """{"type": "SoundManager", "fields": {"bgMusics": [{"asset": "assets/music/nosuchtrack.wav"}]}}""",
             "assets/music/nosuchtrack.wav"
         },
+        {
+            "assets/prefabs/ships/flea.prefab.json",
+            """{"name": "Flea", "components": [{"type": "SpriteRenderer", "fields": {"sortingLayer": "Shipz"}}]}""",
+            "$.components[0].fields.sortingLayer: sorting layer 'Shipz'"
+        },
     };
 
     [Theory]
@@ -61,23 +66,28 @@ public sealed class ContentLintTests
     }
 
     [Theory]
-    [InlineData(0.25f, -0.1f, false)]
-    [InlineData(0.251f, -0.1f, false)]
-    [InlineData(0.35f, -0.1f, true)]
-    [InlineData(0.25f, 0.1f, true)]
-    public void AWreckPieceAwayFromWhereItsSpriteWasCutIsNamed(float x, float y, bool fault)
+    [InlineData(null, """{"offset": [0.25, -0.1]}""", null)]
+    [InlineData("[0.25, -0.1]", """{"offset": [0.25, -0.1]}""", "Piece1 is placed by hand at [0.25, -0.1]")]
+    [InlineData(null, """{"pixelsPerUnit": 100}""", "Piece1's sprite assets/sprites/shatter/flea_1.png records no place it was cut from")]
+    [InlineData(null, null, "Piece1's sprite assets/sprites/shatter/flea_1.png records no place it was cut from")]
+    public void AWreckPieceStartsWhereItsSpriteWasCutAndNowhereElse(string? position, string? sidecar, string? fault)
     {
         var wreck = "assets/prefabs/ships/shatter/fleashatter.prefab.json";
         var writer = new AssetBundleWriter(ContentContext.InstantBundle);
-        writer.Add("assets/sprites/shatter/flea_1.png.sprite.json", """{"pixelsPerUnit": 100, "pivot": [0.5, 0.5], "offset": [0.25, -0.1]}"""u8.ToArray());
-        var position = FormattableString.Invariant($"[{x}, {y}]");
+        if (sidecar is not null)
+        {
+            writer.Add("assets/sprites/shatter/flea_1.png.sprite.json", System.Text.Encoding.UTF8.GetBytes(sidecar));
+        }
+        var transform = position is null ? "" : $$"""  "transform": {"position": {{position}}},""";
         writer.Add(wreck, System.Text.Encoding.UTF8.GetBytes(
-            """{"name": "FleaShatter", "children": [{"name": "Piece1", "transform": {"position": """ + position
-            + """}, "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "assets/sprites/shatter/flea_1.png"}}}]}]}"""));
+            """{"name": "FleaShatter", "children": [{"name": "Piece1", """ + transform
+            + """ "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "assets/sprites/shatter/flea_1.png"}}}]}]}"""));
 
-        var errors = ContentCheck.Run([(writer.name, writer.ToBytes())], Game).Where(e => e.StartsWith(wreck, StringComparison.Ordinal));
+        // The missing picture itself is the binder's to report; this rule speaks of the piece.
+        var faults = ContentCheck.Run([(writer.name, writer.ToBytes())], Game)
+            .Where(e => e.StartsWith(wreck + ": Piece1", StringComparison.Ordinal)).Select(e => e[(wreck.Length + 2)..]).ToArray();
 
-        Assert.Equal(fault, errors.Any(e => e.Contains("Piece1", StringComparison.Ordinal) && e.Contains("flea_1.png was cut at (0.25, -0.1)", StringComparison.Ordinal)));
+        Assert.Equal(fault is null ? [] : [fault], faults.Select(e => e[..Math.Min(e.Length, fault?.Length ?? 0)]));
     }
 
     [Fact]
@@ -87,5 +97,6 @@ public sealed class ContentLintTests
 
         Assert.Contains("the game declares no enumeration ShipType", errors);
         Assert.Contains("the game declares no enumeration FxType", errors);
+        Assert.Contains("the game declares no sorting layers (GameSortingLayers.BottomToTop)", errors);
     }
 }

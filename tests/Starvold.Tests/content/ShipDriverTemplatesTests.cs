@@ -30,6 +30,16 @@ public sealed class ShipDriverTemplatesTests : ContentFixture
     }
 
     [Theory]
+    [MemberData(nameof(ShipKinds))]
+    public void AShipsHealthBarIsHatchedExactlyWhenItsTemplateFliesForTheEnemy(ShipType kind)
+    {
+        var template = GameFrame.__().GetShipPrefab(kind);
+        var side = template.GetComponent<BaseDriver>()!.fraction;
+        var sprite = template.GetComponentInChildren<HealthBar>()!.GetComponent<SpriteRenderer>()!.sprite!.name;
+        Assert.True(side == Fraction.Enemy == sprite.Contains("enemy", StringComparison.Ordinal), $"{kind} flies for {side} under the bar {sprite}");
+    }
+
+    [Theory]
     [InlineData(ShipType.RepSFighter, typeof(FighterAI))]
     [InlineData(ShipType.AlienScout, typeof(ScoutAI))]
     [InlineData(ShipType.SwarmLaserScout, typeof(ScoutAI))]

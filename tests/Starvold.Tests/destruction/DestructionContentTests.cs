@@ -18,7 +18,8 @@ public sealed class DestructionContentTests() : BundledGameFixture(seed: 3)
             Assert.InRange(wreck.transform.childCount, 3, 7);
             foreach (var piece in wreck.transform)
             {
-                Assert.NotNull(piece.GetComponent<SpriteRenderer>()!.sprite);
+                // Where the piece starts: read from its sprite's sidecar, as the game places it.
+                Assert.NotNull(piece.GetComponent<SpriteRenderer>()!.sprite?.offset);
                 Assert.NotNull(piece.GetComponent<Rigidbody2D>());
                 Assert.NotNull(piece.GetComponent<Collider2D>());
                 Assert.Equal(rock, piece.GetComponent<SpriteDecader>() is AsteroidShatter);

@@ -53,7 +53,7 @@ public class DestructionFixture : CombatFixture
         return asteroid;
     }
 
-    /// <summary>A wreck template of that kind: one 0.4 × 0.4 piece per given place on the hull.</summary>
+    /// <summary>A wreck template of that kind: one 0.4 × 0.4 piece per given place on the hull, cut there as its sprite records.</summary>
     protected GameObject RegisterShipWreck(ShipType kind, params Vector2[] pieces)
     {
         var wreck = GameObject.CreateTemplate(kind + "Shatter");
@@ -69,12 +69,16 @@ public class DestructionFixture : CombatFixture
         {
             var piece = GameObject.CreateTemplate("piece" + i);
             piece.transform.SetParent(wreck.transform, false);
-            piece.transform.localPosition = new Vector3(pieces[i], 0f);
+            piece.AddComponent<SpriteRenderer>().sprite = CutSprite(pieces[i]);
             piece.AddComponent<Rigidbody2D>().mass = 0.2f;
             piece.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
             piece.AddComponent<SpriteDecader>();
         }
     }
+
+    /// <summary>A 40-pixel square sprite that records where it was cut from its whole; none for a sprite without that place.</summary>
+    protected static Sprite CutSprite(Vector2? offset) =>
+        Sprite.Create(Texture2D.Solid(Color.gray, "piece", 40, 40), new Rect(0f, 0f, 40f, 40f), new Vector2(0.5f, 0.5f), name: "piece", offset: offset);
 
     protected static GameObject[] Pieces() => GameObject.FindObjectsOfType<SpriteDecader>().Select(d => d.gameObject).Where(go => go.name.StartsWith("piece", StringComparison.Ordinal)).ToArray();
 

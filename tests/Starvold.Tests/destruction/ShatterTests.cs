@@ -26,6 +26,26 @@ public sealed class ShatterTests : DestructionFixture
     }
 
     [Fact]
+    public void APieceWhoseSpriteRecordsNoPlaceStartsAtTheCentreAndIsReportedOnce()
+    {
+        var wreck = RegisterShipWreck(ShipType.Mantis, new Vector2(0.4f, -0.3f), Vector2.Zero);
+        wreck.transform.GetChild(1).GetComponent<SpriteRenderer>()!.sprite = CutSprite(null);
+        using var log = Log.Capture();
+        var first = MakeShip(new Vector2(3f, 2f), kind: ShipType.Mantis);
+        var second = MakeShip(new Vector2(-3f, 2f), kind: ShipType.Mantis);
+        host.Step();
+
+        first.Hit(1000f);
+        second.Hit(1000f);
+
+        var unplaced = Pieces().Where(p => p.name == "piece1").Select(p => p.transform.position).ToArray();
+        Assert.Equal(2, unplaced.Length);
+        Assert.Contains(unplaced, p => Vector3.Distance(new Vector3(3f, 2f, 0f), p) < 1e-4f);
+        Assert.Single(log.Lines, line => line.Contains("MantisShatter: piece1", StringComparison.Ordinal));
+        Assert.Contains(Pieces(), p => p.name == "piece0" && Vector3.Distance(new Vector3(3.4f, 1.7f, 0f), p.transform.position) < 1e-4f);
+    }
+
+    [Fact]
     public void AKindWithoutAWreckSaysSoAndStillExplodes()
     {
         using var log = Log.Capture();

@@ -12,6 +12,8 @@ public class FrameFixture : IDisposable
     {
         Prefs.OpenInMemory();
         SelectedWeaponSaver.Reset();
+        // The game declares its layers as its content opens; a frame built in code declares them itself.
+        GameSortingLayers.Declare();
         frame = DataAsset.CreateInstance<GameFrame>();
     }
 

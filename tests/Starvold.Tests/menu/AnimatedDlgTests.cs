@@ -91,6 +91,31 @@ public sealed class AnimatedDlgTests : UiFixture
     }
 
     [Fact]
+    public void APressWhileTheDialogFadesOutReachesWhatLiesBeneath()
+    {
+        var clicks = 0;
+        ButtonAt("Beneath", canvas, Vector2.Zero).onClick.AddListener(() => clicks++);
+        var dialog = Dialog();
+        dialog.gameObject.AddComponent<Image>();
+        dialog.gameObject.AddComponent<CanvasGroup>();
+        dialog.Show();
+        host.StepSeconds(AnimationSeconds);
+        host.Click(ScreenCentre);
+        Assert.Equal(0, clicks);
+
+        dialog.Hide();
+        host.Click(ScreenCentre);
+        Assert.True(dialog.IsClosing());
+        Assert.Equal(1, clicks);
+
+        // Open again, it takes the presses once more.
+        host.StepSeconds(AnimationSeconds + 0.1f);
+        dialog.Show();
+        host.Click(ScreenCentre);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheHideButtonClosesTheDialog()
     {
         var dialog = Element("Dlg", canvas, new Vector2(600f, 400f)).gameObject.AddComponent<AnimatedDlg>();

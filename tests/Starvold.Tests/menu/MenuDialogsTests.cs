@@ -192,6 +192,7 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
     [InlineData(200)]
     public void InTestModeTheDeveloperPageOpensFromItsTabAndStaysWithinTheScreen(int scale)
     {
+        BuildSwitches.Reset();
         BuildSwitches.SetTestMode(true);
         Prefs.SetString(PlayerOptions.Key, $"{{\"uiScale\":{scale}}}");
         Open("settingspreview");

@@ -33,7 +33,8 @@ public sealed class StarMapHangarTests() : BundledGameFixture(seed: 3)
         host.Step(2);
         var cell = EventSystem.current!.currentSelectedGameObject!;
         Assert.True(cell.GetComponentInParent<ScrollRect>() is not null, $"focus went to {cell.name} under {cell.transform.parent?.name}");
-        host.Click(Hangar.startMissionBtn!.GetComponent<RectTransform>()!);
+        new FocusMap(host, FocusMap.Pad.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
+        host.TapButton(GamepadButton.South);
 
         host.StepUntil(() => InGameFrame.__()?.GetStage().GetPlayerShip() is not null, 600);
         Assert.Equal("skirmish", SceneManager.GetActiveScene().name);

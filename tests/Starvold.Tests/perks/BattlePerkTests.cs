@@ -99,7 +99,7 @@ public sealed class BattlePerkTests : PerkFixture
         StartBattle();
         host.Step();
         var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
-        host.TapButton(GamepadButton.West);
+        host.TapButton(GamepadButton.LeftShoulder);
         Assert.True(button.IsRefreshing());
 
         frame.Pause(true);
@@ -125,6 +125,26 @@ public sealed class BattlePerkTests : PerkFixture
         host.StepSeconds(1.1f);
         Assert.Equal(velocity, Player.GetVelocity());
         Assert.Null(Player.GetComponent<SpeedBoostController>());
+    }
+
+    [Fact]
+    public void TheBoostBurnsAtTheTailWhileItLastsThenFadesAndIsGone()
+    {
+        Learn(PerkType.SpeedBoost);
+        StartBattle();
+        Base<SpeedBoost>().Run(Player);
+        host.Step();
+        var trail = Player.GetComponentsInChildren<SpeedBoostTrail>().Single();
+        Assert.True(trail.transform.position.Y < Player.transform.position.Y, "the afterburner sits behind the nose-up hull");
+        Assert.True(trail.transform.Find("Trail")!.GetComponent<TrailRenderer>()!.emitting);
+
+        host.StepSeconds(3.1f);
+        Assert.True(trail.Exists() && trail.IsFading());
+        Assert.False(trail.transform.Find("Trail")!.GetComponent<TrailRenderer>()!.emitting);
+
+        host.StepSeconds(0.6f);
+        Assert.False(trail.Exists());
+        Assert.Empty(Player.GetComponentsInChildren<SpeedBoostTrail>());
     }
 
     [Theory]

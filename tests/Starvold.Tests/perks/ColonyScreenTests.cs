@@ -121,6 +121,96 @@ public sealed class ColonyScreenTests : IDisposable
         Assert.False(Dlg("").activeSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KeysOrPadAloneLearnAPerkAndBackOutOfTheDialogThenTheScreen(bool gamepad)
+    {
+        Open(1000, PerkType.Reinforcement);
+        var events = EventSystem.current!;
+        var screen = ColonyParentPanelController.instance!;
+        // A frame between presses: the player lets go of the key before pressing it again.
+        void Move() { if (gamepad) { host.TapButton(GamepadButton.DpadDown); } else { host.Tap(KeyCode.DownArrow); } host.Step(); }
+        void Confirm() { if (gamepad) { host.TapButton(GamepadButton.South); } else { host.Tap(KeyCode.Return); } }
+        void Back() { if (gamepad) { host.TapButton(GamepadButton.East); } else { host.Tap(KeyCode.Escape); } }
+
+        // Down the first tree to a perk that can be learned.
+        var perkBtns = screen.colonyPerksController!.GetPerkBtns();
+        PerkType Focused() => perkBtns.Single(p => p.Value == events.currentSelectedGameObject).Key;
+        Move();
+        for (var i = 0; i < 5 && GameFrame.__().GetPerkManager()!.GetPerk(Focused()) is null; i++)
+        {
+            Move();
+        }
+        var perk = Focused();
+        var perkBtn = perkBtns[perk];
+        Assert.True(perkBtn.transform.Find(nameof(FocusOutline))?.gameObject.activeInHierarchy, "the focus is drawn round the button");
+        Confirm();
+        host.StepSeconds(0.7f);
+        Assert.Same(Dlg("LearnBtn"), events.currentSelectedGameObject);
+        // The veil keeps the focus in the dialog: no arrow reaches the trees behind it.
+        for (var i = 0; i < 4; i++)
+        {
+            Move();
+            Assert.True(events.currentSelectedGameObject!.transform.IsChildOf(Dlg("").transform));
+        }
+        Back();
+        host.StepSeconds(1f);
+        Assert.False(Dlg("").activeSelf);
+        Assert.Same(perkBtn, events.currentSelectedGameObject);
+
+        Confirm();
+        host.StepSeconds(0.7f);
+        Confirm();
+        host.StepSeconds(1f);
+        Assert.True(GameFrame.__().GetPlayerSoul().IsPerkLearned(perk));
+        Assert.True(screen.IsOpened());
+
+        Back();
+        host.StepSeconds(1f);
+        Assert.False(screen.IsOpened());
+        Assert.Null(FocusScope.top);
+    }
+
+    [Fact]
+    public void TheBackButtonSlidesInFromTheLeftEdgeWhenTheScreenOpensAndOutWhenItCloses()
+    {
+        Prefs.SetString(PlayerSoul.Key, new PlayerSoul { perks = [PerkType.Reinforcement] }.ToJson());
+        host.LoadScene("colony");
+        host.Step(2);
+        var back = ColonyParentPanelController.instance!.backBtn!.GetComponent<RectTransform>()!;
+        Assert.True(back.anchoredPosition.X + (back.sizeDelta.X / 2f) <= 0f, "the button starts beyond the left edge");
+
+        host.StepSeconds(1f);
+        Assert.Equal(100f, back.anchoredPosition.X, 0.01f);
+
+        Click(back.gameObject);
+        host.StepSeconds(0.15f);
+        Assert.InRange(back.anchoredPosition.X, -99f, 99f);
+        host.StepSeconds(1f);
+        Assert.True(back.anchoredPosition.X + (back.sizeDelta.X / 2f) <= 0f);
+    }
+
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(2, true, "Mines: 2    Income: 20 crystals a minute")]
+    public void TheIncomeBoxShowsTheFiguresWithAMineAndHowToWinOneWithout(int mines, bool figures, string expected)
+    {
+        Prefs.SetString(PlayerSoul.Key, new PlayerSoul { crystalMines = mines, perks = [PerkType.Reinforcement] }.ToJson());
+        host.LoadScene("colony");
+        host.StepSeconds(1f);
+        var screen = ColonyParentPanelController.instance!;
+
+        Assert.Equal(figures, screen.colonyInfoContainer!.activeInHierarchy);
+        Assert.Equal(!figures, screen.colonyNotReadyContainer!.activeInHierarchy);
+        if (figures)
+        {
+            Assert.Equal(expected, screen.colonyInfoTxt!.text);
+            var left = (int)MathF.Ceiling(ColonyManager.GetTimeToNextPayment());
+            Assert.Equal($"Next payment in {left} s", screen.nextPaymentTxt!.text);
+        }
+    }
+
     [Fact]
     public void TheBackButtonClosesTheScreenAndTakesTheLinesAway()
     {
@@ -131,8 +221,10 @@ public sealed class ColonyScreenTests : IDisposable
         Assert.False(ColonyParentPanelController.instance!.IsOpened() && !ColonyParentPanelController.instance.colonyInfoPanel!.IsClosing());
     }
 
-    [Fact]
-    public void OnTheStarMapTheColonyPlanetsPanelOpensTheScreenAndBackLetsThePlanetGo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheStarMapTheColonyPlanetsPanelOpensTheScreenAndBackLetsThePlanetGo(bool escape)
     {
         Prefs.SetString(PlayerSoul.Key, new PlayerSoul { perks = [PerkType.Reinforcement] }.ToJson());
         host.LoadScene("MainMenu");
@@ -148,10 +240,23 @@ public sealed class ColonyScreenTests : IDisposable
         Assert.True(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(ColonyPerksController.BranchLineTag));
 
-        host.Click(screen.backBtn!.GetComponent<RectTransform>()!);
+        Assert.False(SettingsParentController.__()!.settingsBtn!.IsOpened() && !SettingsParentController.__()!.settingsBtn!.IsClosing());
+        if (escape)
+        {
+            host.Tap(KeyCode.Escape);
+        }
+        else
+        {
+            host.Click(screen.backBtn!.GetComponent<RectTransform>()!);
+        }
         host.StepSeconds(1f);
         Assert.False(screen.IsOpened());
         Assert.False(MainMenuFrame.__()!.GetPlanetMissionManager()!.IsPlanetSelected());
+        Assert.True(SettingsParentController.__()!.settingsBtn!.IsOpened());
+        // The back key closed the colony and nothing more: the quit question stays away.
+        Assert.False(QuitDlgController.__()!.isVisible);
+        // Opened with the mouse, the keys start afresh on the map rather than on the screen that slid away.
+        Assert.Null(EventSystem.current!.currentSelectedGameObject);
     }
 
     [Fact]

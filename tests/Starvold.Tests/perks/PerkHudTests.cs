@@ -20,17 +20,38 @@ public sealed class PerkHudTests : PerkFixture
         Assert.Equal(right, ButtonsOn("RightPerksPanel"));
     }
 
-    [Fact]
-    public void EachButtonShowsItsBoundKeyAndPadButtonInRegistryOrderAcrossBothPanels()
+    [Theory]
+    // Reading order: down the left panel (shock wave, shield, boost), then the right (shelling, reinforcement);
+    // the shoulders and the free trigger come first, A and B stay the menus'.
+    [InlineData(new[] { PerkType.ShockWave, PerkType.Shelling, PerkType.SpeedBoost }, "ShockWave=1 LB SpeedBoost=2 RB Shelling=3 LT")]
+    [InlineData(new[] { PerkType.Shelling }, "Shelling=1 LB")]
+    [InlineData(new[] { PerkType.SpeedBoost, PerkType.Shelling, PerkType.ShockWave, PerkType.Reinforcement, PerkType.PowerShield },
+        "ShockWave=1 LB PowerShield=2 RB SpeedBoost=3 LT Shelling=4 X Reinforcement=5 Y")]
+    public void EachButtonShowsItsKeyAndPadButtonInReadingOrderFromTheShouldersOn(PerkType[] learned, string expected)
     {
-        Learn(PerkType.ShockWave, PerkType.Shelling, PerkType.SpeedBoost);
+        Learn(learned);
         StartBattle();
         host.Step(2);
-        var keys = Canvas.GetComponentsInChildren<PerkInGameBtnController>()
-            .ToDictionary(b => b.GetPerk()!.perkType, b => b.transform.Find("KeyTxt")!.GetComponent<Text>()!.text);
-        Assert.Equal("1 X", keys[PerkType.ShockWave]);
-        Assert.Equal("2 Y", keys[PerkType.Shelling]);
-        Assert.Equal("3 B", keys[PerkType.SpeedBoost]);
+        var shown = Canvas.GetComponentsInChildren<PerkInGameBtnController>()
+            .Select(b => (text: b.transform.Find("KeyTxt")!.GetComponent<Text>()!.text, perk: b.GetPerk()!.perkType))
+            .OrderBy(b => b.text, StringComparer.Ordinal)
+            .Select(b => $"{b.perk}={b.text}");
+        Assert.Equal(expected, string.Join(" ", shown));
+    }
+
+    [Fact]
+    public void TheRightShoulderFiresTheSecondPerkAndBStaysFree()
+    {
+        Learn(PerkType.ShockWave, PerkType.Shelling);
+        StartBattle();
+        host.Step(2);
+        var buttons = Canvas.GetComponentsInChildren<PerkInGameBtnController>().ToDictionary(b => b.GetPerk()!.perkType);
+
+        host.TapButton(GamepadButton.East);
+        Assert.False(buttons[PerkType.ShockWave].IsRefreshing() || buttons[PerkType.Shelling].IsRefreshing());
+        host.TapButton(GamepadButton.RightShoulder);
+        Assert.True(buttons[PerkType.Shelling].IsRefreshing());
+        Assert.False(buttons[PerkType.ShockWave].IsRefreshing());
     }
 
     [Fact]
@@ -84,12 +105,7 @@ public sealed class PerkHudTests : PerkFixture
     [Fact]
     public void ThePickerPausesTheGameAndTheChosenKindFlies()
     {
-        RegisterAlly(ShipType.Flea);
-        RegisterAlly(ShipType.Louse);
-        RegisterWeapon<Blaster>(WeaponType.SlideGun);
-        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
-        StartBattle();
-        host.Step(2);
+        StartWithThePicker();
         host.Tap(KeyCode.Alpha1);
         host.Step(2);
         Assert.True(Shown("ReinforcementSelectPanel"));
@@ -102,6 +118,66 @@ public sealed class PerkHudTests : PerkFixture
         Assert.False(frame.IsPaused());
         Assert.All(Allies(), a => Assert.Equal(ShipType.Louse, a.GetComponent<Ship>()!.shipType));
         Assert.Equal(2, Allies().Count);
+    }
+
+    [Fact]
+    public void OnTheGamepadAloneThePickerIsWalkedAndBBacksOutGivingThePerkItsChargeBack()
+    {
+        StartWithThePicker();
+        var button = Canvas.GetComponentsInChildren<PerkInGameBtnController>().Single();
+        var events = EventSystem.current!;
+
+        host.TapButton(GamepadButton.LeftShoulder);
+        host.Step(2);
+        Assert.Equal("Flea", events.currentSelectedGameObject!.name);
+        host.TapButton(GamepadButton.DpadRight);
+        Assert.Equal("Louse", events.currentSelectedGameObject!.name);
+        host.TapButton(GamepadButton.DpadDown);
+        Assert.Equal("CancelBtn", events.currentSelectedGameObject!.name);
+
+        host.TapButton(GamepadButton.East);
+        host.Step();
+        Assert.False(Shown("ReinforcementSelectPanel"));
+        Assert.False(frame.IsPaused());
+        Assert.Empty(Allies());
+        Assert.False(button.IsRefreshing());
+
+        host.TapButton(GamepadButton.LeftShoulder);
+        host.Step(2);
+        host.TapButton(GamepadButton.DpadRight);
+        host.TapButton(GamepadButton.South);
+        host.Step();
+        Assert.All(Allies(), a => Assert.Equal(ShipType.Louse, a.GetComponent<Ship>()!.shipType));
+        Assert.True(button.IsRefreshing());
+    }
+
+    [Fact]
+    public void ThePauseMenuOpenedAndClosedOverThePickerLeavesTheGameWaitingForTheChoice()
+    {
+        StartWithThePicker();
+        host.Tap(KeyCode.Alpha1);
+        host.Step(2);
+        host.Tap(KeyCode.Escape);
+        host.StepSeconds(1f);
+        host.Tap(KeyCode.Escape);
+        host.StepSeconds(1f);
+
+        Assert.True(Shown("ReinforcementSelectPanel"));
+        Assert.True(frame.IsPaused());
+        host.TapButton(GamepadButton.East);
+        host.Step();
+        Assert.False(frame.IsPaused());
+    }
+
+    /// <summary>A battle where the reinforcement button opens the picker with the Flea and the Louse.</summary>
+    private void StartWithThePicker()
+    {
+        RegisterAlly(ShipType.Flea);
+        RegisterAlly(ShipType.Louse);
+        RegisterWeapon<Blaster>(WeaponType.SlideGun);
+        Learn(PerkType.Reinforcement, PerkType.ReinforcementLouse);
+        StartBattle();
+        host.Step(2);
     }
 
     [Fact]

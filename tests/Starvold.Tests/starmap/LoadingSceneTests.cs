@@ -102,8 +102,28 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheBarIsFullWhenTheStarMapOpensLongBeforeItsClockWouldFillIt()
+    {
+        host.LoadScene(GameRunner.DefaultScene);
+        var bar = OnCanvas("SceneLoadingPanel/LoadingSlider").GetComponent<Slider>()!;
+        var lastValue = 0f;
+        var frames = 0;
+        WaitFor(() =>
+        {
+            frames++;
+            lastValue = bar.Exists() ? bar.value : lastValue;
+            return MainMenuFrame.__() is not null;
+        });
+
+        Assert.True(frames < 12 * 60 * 0.9f, $"the fetch took {frames} frames, too many to tell the clock from the fetch");
+        Assert.Equal(1f, lastValue);
+    }
+
+    [Fact]
     public void TheBarFillsOnItsClockWhileTheContentIsMissingAndStaysFull()
     {
+        // Both missing: nothing comes in, so only the clock moves the bar.
+        File.Delete(Path.Combine(folder, "instant" + BundleDelivery.FileExtension));
         File.Delete(Path.Combine(folder, "scenes" + BundleDelivery.FileExtension));
         host.LoadScene(GameRunner.DefaultScene);
         WaitFor(() => ErrorPanel.activeInHierarchy);

@@ -5,41 +5,25 @@ using Starvold.Tests.battle;
 namespace Starvold.Tests.starmap;
 
 /// <summary>The star-map scene from the built bundles, with a campaign of test missions spread over the planets.</summary>
-public abstract class StarMapFixture : IDisposable
+public abstract class StarMapFixture : BundledGameFixture
 {
     private const string GameFrameAsset = "assets/data/gameframe.asset.json";
 
     private static readonly PlanetType[] planetsInTurn =
         [PlanetType.Nubira, PlanetType.Artaka, PlanetType.Eklira, PlanetType.Elronia, PlanetType.Urlanis, PlanetType.Orino, PlanetType.Yakanava];
 
-    protected readonly GameHost host = new(seed: 3);
-
     protected StarMapFixture(int missions)
+        : base(seed: 3)
     {
-        Prefs.OpenInMemory();
-        BuildSwitches.Reset();
-        Assert.True(ContentBundles.TryOpenAll(out var error), error);
-        var instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
         var manager = instant.LoadAsset<GameFrame>(GameFrameAsset)!.GetMissionsManager()!;
         manager.missions = [.. Enumerable.Range(0, missions).Select(Mission)];
         manager.OnBound();
     }
 
-    public void Dispose()
-    {
-        if (GameFrame.HasInstance)
-        {
-            GameFrame.__().SetCurrentMission(null);
-            EngineObject.Destroy(GameFrame.__());
-            host.Step();
-        }
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        BuildSwitches.Reset();
-        host.Dispose();
-    }
-
     protected static MainMenuFrame Map => MainMenuFrame.__()!;
+
+    /// <summary>The event system's focus: what Enter or A would press.</summary>
+    protected static GameObject? Focus => EventSystem.current?.currentSelectedGameObject;
 
     protected static IEnumerable<PlanetFlyingUi> Panels() => GameObject.FindObjectsOfType<PlanetFlyingUi>();
 
@@ -52,6 +36,29 @@ public abstract class StarMapFixture : IDisposable
     {
         host.LoadScene(MainMenuFrame.SceneName);
         host.StepUntil(() => MainMenuFrame.__() is not null && Panels().Any() && Panels().All(p => p.IsActivateFinished()), 1200);
+    }
+
+    /// <summary>Direction presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
+    protected void MoveFocusTo(MenuDevice device, GameObject target)
+    {
+        var stuck = false;
+        for (var i = 0; i < 20 && Focus != target; i++)
+        {
+            var before = Focus;
+            if (before is null)
+            {
+                host.Move(device, MoveDirection.Down);
+                host.Step();
+                continue;
+            }
+            var d = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!) - GameHost.ScreenCentre(before.GetComponent<RectTransform>()!);
+            var horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y) != stuck;
+            host.Move(device, horizontal ? (d.X > 0f ? MoveDirection.Right : MoveDirection.Left) : d.Y > 0f ? MoveDirection.Up : MoveDirection.Down);
+            // Let go between presses: a press held on reads as the slower auto-repeat.
+            host.Step();
+            stuck = Focus == before && !stuck;
+        }
+        Assert.Equal(target, Focus);
     }
 
     /// <summary>The screen rectangle a panel covers.</summary>

@@ -5,8 +5,6 @@ namespace Starvold.Tests.starmap;
 /// <summary>Star map, the skirmish's briefing, the skirmish, death and back: the whole way with the mouse alone, and the map's and the battle's part with the keyboard alone.</summary>
 public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
 {
-    private static GameObject? Focus => EventSystem.current?.currentSelectedGameObject;
-
     private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
 
     [Fact]
@@ -16,7 +14,7 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         host.Tap(KeyCode.DownArrow);
         host.Step();
         Assert.NotNull(Focus);
-        MoveFocusTo(SkirmishPanel.GetMissionPanel()!);
+        MoveFocusTo(MenuDevice.Keyboard, SkirmishPanel.GetMissionPanel()!);
         host.Tap(KeyCode.Return);
         host.Step(3);
 
@@ -38,7 +36,7 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         WaitForBattle();
 
         Die();
-        MoveFocusTo(InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
+        MoveFocusTo(MenuDevice.Keyboard, InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
         host.Tap(KeyCode.Return);
 
         host.StepUntil(() => MainMenuFrame.__() is not null, 120);
@@ -79,28 +77,5 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
         host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
         host.StepSeconds(0.5f);
-    }
-
-    /// <summary>Arrow presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
-    private void MoveFocusTo(GameObject target)
-    {
-        var stuck = false;
-        for (var i = 0; i < 20 && Focus != target; i++)
-        {
-            var before = Focus;
-            if (before is null)
-            {
-                host.Tap(KeyCode.DownArrow);
-                host.Step();
-                continue;
-            }
-            var d = GameHost.ScreenCentre(target.GetComponent<RectTransform>()!) - GameHost.ScreenCentre(before.GetComponent<RectTransform>()!);
-            var horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y) != stuck;
-            host.Tap(horizontal ? (d.X > 0f ? KeyCode.RightArrow : KeyCode.LeftArrow) : d.Y > 0f ? KeyCode.UpArrow : KeyCode.DownArrow);
-            // Let go between presses: a key held on reads as the slower auto-repeat.
-            host.Step();
-            stuck = Focus == before && !stuck;
-        }
-        Assert.Equal(target, Focus);
     }
 }

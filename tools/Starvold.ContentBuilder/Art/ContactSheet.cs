@@ -66,7 +66,7 @@ public static class ContactSheet
                 new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
             var label = assets[i].Path.Replace(ArtCatalogue.SpriteFolder, "", StringComparison.Ordinal).Replace(".png", "", StringComparison.Ordinal);
             canvas.DrawText(Fit(label, font, CellWidth - 8), x + 4, y + ImageHeight + 14, font, text);
-            var frames = assets[i].Meta.Frames is { } f ? $"  {f.Count} frames" : "";
+            var frames = assets[i].Meta.frames is { } f ? $"  {f.count} frames" : "";
             canvas.DrawText($"{sprite.Width}×{sprite.Height}{frames}", x + 4, y + ImageHeight + 28, small, dim);
         }
         canvas.Flush();

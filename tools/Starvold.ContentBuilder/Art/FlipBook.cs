@@ -1,4 +1,6 @@
+using System.Numerics;
 using SkiaSharp;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art;
 
@@ -8,7 +10,7 @@ public static class FlipBook
     /// <summary>
     /// <paramref name="drawFrame"/> gets the canvas, the frame's time from 0 (first) to 1 (last) and its index.
     /// </summary>
-    public static SpriteImage Render(int cellWidth, int cellHeight, int columns, int count, float fps, Action<SKCanvas, float, int> drawFrame, float[]? pivot = null)
+    public static SpriteImage Render(int cellWidth, int cellHeight, int columns, int count, float fps, Action<SKCanvas, float, int> drawFrame, Vector2? pivot = null)
     {
         var rows = (count + columns - 1) / columns;
         var bitmap = Paint.Draw(cellWidth * columns, cellHeight * rows, canvas =>
@@ -23,7 +25,7 @@ public static class FlipBook
                 canvas.Restore();
             }
         });
-        var meta = new SpriteMeta(SpriteMeta.BattlePixelsPerUnit, pivot ?? [0.5f, 0.5f], Frames: new SpriteFrames(columns, rows, count, fps));
+        var meta = SpriteImage.Centre(SpriteImage.BattlePixelsPerUnit) with { pivot = pivot ?? SpriteMeta.Default.pivot, frames = new SpriteGrid(columns, rows, count, fps) };
         return new SpriteImage(bitmap, meta);
     }
 }

@@ -1,11 +1,18 @@
 using SkiaSharp;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art;
 
 /// <summary>A drawn picture before encoding, with the metadata it will be stored with.</summary>
 public sealed record SpriteImage(SKBitmap Bitmap, SpriteMeta Meta)
 {
-    public static SpriteImage Centered(SKBitmap bitmap) => new(bitmap, SpriteMeta.Centered());
+    /// <summary>Battle sprites are drawn at twice their on-screen size; 100 px make one world unit.</summary>
+    public const float BattlePixelsPerUnit = 100;
+
+    public static SpriteImage Centered(SKBitmap bitmap) => new(bitmap, Centre(BattlePixelsPerUnit));
+
+    /// <summary>A still sprite with its pivot in the middle.</summary>
+    public static SpriteMeta Centre(float pixelsPerUnit) => new() { pixelsPerUnit = pixelsPerUnit };
 
     /// <summary>A copy with its own bitmap, for a picture shared between recipes (the catalogue disposes what it encodes).</summary>
     public SpriteImage Copy() => this with { Bitmap = Bitmap.Copy() };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Starvold.ContentBuilder.Art;
@@ -32,7 +33,7 @@ public static class SpriteTrim
     /// Crops to the visible pixels with <paramref name="margin"/> clear pixels on every side and returns the
     /// sprite with its pivot at <paramref name="pivotPx"/> (pixels from the top left of the original).
     /// </summary>
-    public static SpriteImage ToContent(SKBitmap bitmap, int margin, SKPoint pivotPx, float pixelsPerUnit = SpriteMeta.BattlePixelsPerUnit)
+    public static SpriteImage ToContent(SKBitmap bitmap, int margin, SKPoint pivotPx, float pixelsPerUnit = SpriteImage.BattlePixelsPerUnit)
     {
         var bounds = OpaqueBounds(bitmap);
         if (bounds.IsEmpty)
@@ -41,7 +42,7 @@ public static class SpriteTrim
         }
         var crop = new SKRectI(bounds.Left - margin, bounds.Top - margin, bounds.Right + margin, bounds.Bottom + margin);
         var cropped = Paint.Draw(crop.Width, crop.Height, canvas => canvas.DrawBitmap(bitmap, -crop.Left, -crop.Top));
-        var pivot = new[] { (pivotPx.X - crop.Left) / crop.Width, 1 - (pivotPx.Y - crop.Top) / crop.Height };
-        return new SpriteImage(cropped, new SpriteMeta(pixelsPerUnit, pivot));
+        var pivot = new Vector2((pivotPx.X - crop.Left) / crop.Width, 1 - (pivotPx.Y - crop.Top) / crop.Height);
+        return new SpriteImage(cropped, SpriteImage.Centre(pixelsPerUnit) with { pivot = pivot });
     }
 }

@@ -37,17 +37,23 @@ public sealed class ContentContext(IReadOnlyList<AssetBundle> bundles, GameTypes
         return found;
     }
 
-    private string? TypeNameOf(string path)
+    /// <summary>A document's JSON as the binder reads it (comments and trailing commas allowed); null when it is not JSON, which the binder reports.</summary>
+    public static JsonDocument? ReadDocument(AssetBundle bundle, string path)
     {
         try
         {
-            using var document = JsonDocument.Parse(instant!.ReadBytes(path), DocumentOptions);
-            return document.RootElement.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String ? type.GetString() : null;
+            return JsonDocument.Parse(bundle.ReadBytes(path), DocumentOptions);
         }
         catch (JsonException)
         {
             return null;
         }
+    }
+
+    private string? TypeNameOf(string path)
+    {
+        using var document = ReadDocument(instant!, path);
+        return document is not null && document.RootElement.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String ? type.GetString() : null;
     }
 
     // A document that does not bind is already reported by the binder; the rules only look at the ones that do.

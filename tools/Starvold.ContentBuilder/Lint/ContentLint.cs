@@ -13,7 +13,8 @@ public static class ContentLint
         new EffectArtRule(),
         new EffectRegistryRule(),
         new SoundRegistryRule(),
-        new WreckOffsetsRule(),
+        new WreckPiecesRule(),
+        new SortingLayersRule(),
     ];
 
     public static IEnumerable<string> Run(IReadOnlyList<AssetBundle> bundles, GameTypes game)

@@ -11,6 +11,9 @@ internal static class RaylibInput
 
     private static readonly KeyboardKey[] keys = BuildKeyMap();
 
+    // Keys pressed since the last poll, by engine key code; reused every frame.
+    private static readonly bool[] tapped = new bool[keys.Length];
+
     private static readonly (GamepadButton engine, Raylib_cs.GamepadButton raylib)[] buttons =
     [
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
@@ -33,9 +36,11 @@ internal static class RaylibInput
 
     public static void Read(int screenHeight)
     {
+        ReadTaps();
         for (var i = 1; i < keys.Length; i++)
         {
-            Input.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+            // A tap quicker than a frame is down and up again before the poll: it still counts as down for one frame.
+            Input.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]) || tapped[i]);
         }
         for (var b = 0; b < 3; b++)
         {
@@ -46,6 +51,20 @@ internal static class RaylibInput
         Input.mousePosition = new Vector3(mouse.X, screenHeight - mouse.Y, 0f);
         Input.mouseScrollDelta = Raylib.GetMouseWheelMoveV();
         ReadGamepad();
+    }
+
+    /// <summary>Drains raylib's queue of keys pressed since the last poll into <see cref="tapped"/>.</summary>
+    private static void ReadTaps()
+    {
+        Array.Clear(tapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var index = Array.IndexOf(keys, (KeyboardKey)key, 1);
+            if (index > 0)
+            {
+                tapped[index] = true;
+            }
+        }
     }
 
     private static void ReadGamepad()

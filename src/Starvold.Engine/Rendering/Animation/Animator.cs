@@ -12,9 +12,11 @@ public sealed class Animator : Behaviour
     public float speed = 1f;
     public AnimatorUpdateMode updateMode;
 
-    [NonSerialized] private AnimatorController? bound;
-    [NonSerialized] private float[] values = [];
-    [NonSerialized] private ClipBinding?[] bindings = [];
+    // The clips' bindings tie tracks to this object's own components, which a pooled reuse keeps: they stay
+    // bound across lives (see ResetForReuse) instead of being looked up again.
+    [NonSerialized, KeptOnReuse] private AnimatorController? bound;
+    [NonSerialized, KeptOnReuse] private float[] values = [];
+    [NonSerialized, KeptOnReuse] private ClipBinding?[] bindings = [];
     [NonSerialized] private int state;
     [NonSerialized] private float playedSeconds;
     [NonSerialized] private float sampledTime;
@@ -50,6 +52,25 @@ public sealed class Animator : Behaviour
     {
         _ = layerIndex;
         return Bind() ? new AnimatorStateInfo(bound!.states[state], playedSeconds, StateSpeed()) : default;
+    }
+
+    /// <summary>A new life starts as a fresh animator does: parameters at their defaults, the default state entered, every frame shown again.</summary>
+    internal override void ResetForReuse()
+    {
+        if (bound is null || bound != runtimeAnimatorController)
+        {
+            bound = null;
+            return;
+        }
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = bound.parameters[i].defaultValue;
+        }
+        foreach (var binding in bindings)
+        {
+            binding?.Invalidate();
+        }
+        Enter(bound.defaultState, 0f);
     }
 
     protected override void OnEnable()

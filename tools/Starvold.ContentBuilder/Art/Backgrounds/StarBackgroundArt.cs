@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art.Backgrounds;
 
@@ -10,8 +11,6 @@ public static class StarBackgroundArt
 {
     private const int HazeSize = 512;
     private const int StarsSize = 1024;
-    // Backgrounds are seamless and drawn tiled across the battle field.
-    private const string Tiled = "Repeat";
 
     private sealed record Haze(string Name, SKColor Deep, SKColor Cloud, SKColor Bright);
 
@@ -59,7 +58,7 @@ public static class StarBackgroundArt
             var glow = MathF.Pow(Math.Clamp((cloud - 0.45f) * 2.2f, 0, 1), 2);
             return Paint.Mix(Paint.Mix(haze.Deep, haze.Cloud, Math.Clamp((cloud - 0.3f) * 2, 0, 1)), haze.Bright, glow * 0.7f);
         });
-        return new SpriteImage(bitmap, new SpriteMeta(HazeSize, [0.5f, 0.5f], WrapMode: Tiled));
+        return new SpriteImage(bitmap, SpriteImage.Centre(HazeSize) with { wrapMode = TextureWrapMode.Repeat });
     }
 
     private static SpriteImage DrawStars(Stars field)
@@ -93,7 +92,7 @@ public static class StarBackgroundArt
                 }
             }
         }
-        return new SpriteImage(bitmap, new SpriteMeta(StarsSize, [0.5f, 0.5f], WrapMode: Tiled));
+        return new SpriteImage(bitmap, SpriteImage.Centre(StarsSize) with { wrapMode = TextureWrapMode.Repeat });
     }
 
     // A star near an edge is drawn again on the opposite side, so it carries on across the seam.

@@ -9,6 +9,8 @@ public sealed record FirePalette(SKColor Core, SKColor Flame, SKColor Ember, SKC
     public static readonly FirePalette Red = new(new(255, 220, 200), new(255, 70, 50), new(170, 10, 30), new(56, 40, 44));
     public static readonly FirePalette Green = new(new(230, 255, 210), new(110, 255, 80), new(20, 140, 60), new(36, 60, 44));
     public static readonly FirePalette Blue = new(new(235, 250, 255), new(90, 180, 255), new(70, 60, 220), new(40, 44, 70));
+    /// <summary>The speed boost's afterburner: white-hot, cyan, then violet.</summary>
+    public static readonly FirePalette Boost = new(new(245, 255, 255), new(80, 235, 255), new(120, 90, 255), new(30, 40, 90));
     public static readonly FirePalette Acid = new(new(250, 255, 200), new(210, 240, 40), new(120, 150, 20), new(50, 54, 30));
 
     /// <summary>The colour of fire at <paramref name="heat"/> (1 = core, 0 = smoke).</summary>

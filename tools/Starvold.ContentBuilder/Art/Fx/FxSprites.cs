@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Starvold.ContentBuilder.Art.Fx;
@@ -78,7 +79,7 @@ public static class FxSprites
                 canvas.Restore();
             }
             Paint.GlowDot(canvas, 0, cell * 0.06f, cell * 0.15f, palette.Flame, 0.8f);
-        }, [0.5f, 0.2f]);
+        }, new Vector2(0.5f, 0.2f));
     }
 
     private static void Tongue(SKCanvas canvas, FirePalette palette, float height, float lean, float alpha)
@@ -186,6 +187,30 @@ public static class FxSprites
             canvas.DrawPath(cone, paint);
         }
     });
+
+    /// <summary>
+    /// A trail's texture: across the ribbon (v) a white core in a soft glow; along it (u) it rises from nothing at
+    /// the head, hidden under the jet, and is even after that, so the trail's own colours decide how it fades.
+    /// </summary>
+    public static SpriteImage Ribbon(SKColor color) => SpriteImage.Centered(Paint.PerPixel(32, 64, (x, y) =>
+    {
+        var d = MathF.Abs((y + 0.5f) / 32f - 1f);
+        var glow = MathF.Pow(1f - d, 2.2f);
+        var core = MathF.Max(0f, 1f - (d / 0.22f));
+        var rise = Math.Clamp(MathF.Min(x, 31 - x) / 4f, 0f, 1f);
+        return Paint.Mix(color, SKColors.White, core).WithAlpha((byte)(255 * rise * Math.Clamp(glow + core, 0f, 1f)));
+    }));
+
+    /// <summary>A speed line pointing forward (+y): a bright head tapering into a long fading tail.</summary>
+    public static SpriteImage Streak(SKColor color, int width, int length) => Centered(width, length, canvas =>
+    {
+        using var tail = Shape.Mirror(true, (0, length * 0.5f), (width * 0.5f, length * 0.38f), (0, -length * 0.5f));
+        using var paint = Paint.Linear(new SKPoint(0, length * 0.5f), new SKPoint(0, -length * 0.5f), [SKColors.White, color.WithAlpha(180), color.WithAlpha(0)], [0, 0.25f, 1]);
+        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.12f);
+        canvas.DrawPath(tail, paint);
+    });
+
+    private static SpriteImage Centered(int width, int height, Action<SKCanvas> draw) => Anchored(width, height, SKPoint.Empty, draw);
 
     private static SpriteImage Centered(int size, Action<SKCanvas> draw) => Anchored(size, size, SKPoint.Empty, draw);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Starvold.ContentBuilder.Art.Fx;
@@ -25,7 +26,7 @@ public static class RayArt
             var c = Paint.Mix(Paint.Mix(outer, color, glow), SKColors.White, hot);
             return c.WithAlpha((byte)(255 * Math.Clamp(glow * 0.9f * (1 - Sq(d)) + hot, 0, 1)));
         });
-        return new SpriteImage(bitmap, new SpriteMeta(SpriteMeta.BattlePixelsPerUnit, [0.5f, 0f]));
+        return new SpriteImage(bitmap, SpriteImage.Centre(SpriteImage.BattlePixelsPerUnit) with { pivot = new Vector2(0.5f, 0f) });
     }
 
     /// <summary>A flickering lightning arc in four frames; each bolt is periodic along the tile.</summary>
@@ -58,7 +59,7 @@ public static class RayArt
             canvas.DrawPath(bolt, glow);
             using var core = Paint.Stroke(Paint.Mix(color, SKColors.White, 0.7f), 2);
             canvas.DrawPath(bolt, core);
-        }, [0.5f, 0f]);
+        }, new Vector2(0.5f, 0f));
     }
 
     private static float Sq(float v) => v * v;

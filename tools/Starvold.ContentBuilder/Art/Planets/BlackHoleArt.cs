@@ -41,6 +41,6 @@ public static class BlackHoleArt
             var shadow = Math.Clamp((d - CoreShare) / 0.06f, 0, 1);
             return Paint.Scale(c, shadow).WithAlpha((byte)(255 * Math.Max(alpha, 1 - shadow)));
         });
-        return new SpriteImage(bitmap, SpriteMeta.Centered());
+        return SpriteImage.Centered(bitmap);
     }
 }

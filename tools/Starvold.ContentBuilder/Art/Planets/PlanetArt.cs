@@ -55,7 +55,7 @@ public static class PlanetArt
             c = Paint.Mix(c, look.Atmosphere, MathF.Pow(1 - z, 3) * 0.7f * (lit ? facing : 1));
             return Paint.Mix(look.Atmosphere.WithAlpha((byte)(255 * halo)), c, edge);
         });
-        return new SpriteImage(bitmap, SpriteMeta.Centered());
+        return SpriteImage.Centered(bitmap);
     }
 
     // The shade darkens the half of a body that faces away from the sun: the sprite's up side.
@@ -70,7 +70,7 @@ public static class PlanetArt
             var lightness = Math.Clamp((u * lx + v * ly + z * lz) * 2.2f + 0.35f, 0, 1);
             return new SKColor(4, 6, 14, (byte)(235 * (1 - lightness) * edge));
         });
-        return new SpriteImage(bitmap, SpriteMeta.Centered());
+        return SpriteImage.Centered(bitmap);
     }
 
     private static SpriteImage Sun()
@@ -96,7 +96,7 @@ public static class PlanetArt
             var corona = MathF.Exp(-(d - 1) * 3.2f) * rays * Math.Clamp((reach - d) * 4, 0, 1);
             return Paint.Mix(new SKColor(255, 120, 20), new SKColor(255, 220, 120), corona).WithAlpha((byte)(255 * Math.Clamp(corona, 0, 1)));
         });
-        return new SpriteImage(bitmap, SpriteMeta.Centered());
+        return SpriteImage.Centered(bitmap);
     }
 
     // Unit-disc coordinates of a pixel (y up); the body's disc leaves room for its atmosphere.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Starvold.ContentBuilder.Art.Shatter;
@@ -35,10 +36,10 @@ public static class ShatterCutter
             owner[i] = Nearest(seeds, p);
         }
 
-        var pivotX = whole.Meta.Pivot[0] * w;
-        var pivotY = (1 - whole.Meta.Pivot[1]) * h;
+        var pivotX = whole.Meta.pivot.X * w;
+        var pivotY = (1 - whole.Meta.pivot.Y) * h;
         return Enumerable.Range(0, seeds.Length)
-            .Select(piece => Piece(pixels, owner, w, h, piece, pivotX, pivotY, whole.Meta.PixelsPerUnit))
+            .Select(piece => Piece(pixels, owner, w, h, piece, pivotX, pivotY, whole.Meta.pixelsPerUnit))
             .ToArray();
     }
 
@@ -108,8 +109,8 @@ public static class ShatterCutter
         bitmap.NotifyPixelsChanged();
         var centreX = left - Margin + pw / 2f;
         var centreY = top - Margin + ph / 2f;
-        var offset = new[] { (centreX - pivotX) / pixelsPerUnit, (pivotY - centreY) / pixelsPerUnit };
-        return new SpriteImage(bitmap, new SpriteMeta(pixelsPerUnit, [0.5f, 0.5f], Offset: offset));
+        var offset = new Vector2((centreX - pivotX) / pixelsPerUnit, (pivotY - centreY) / pixelsPerUnit);
+        return new SpriteImage(bitmap, SpriteImage.Centre(pixelsPerUnit) with { offset = offset });
     }
 
     // A pixel next to another piece's pixel lies on a cut: it gets burnt.

@@ -54,7 +54,7 @@ public static class PerkIcons
             c.Restore();
             Pips(c, grade);
         });
-        return new SpriteImage(bitmap, new SpriteMeta(100, [0.5f, 0.5f]));
+        return new SpriteImage(bitmap, SpriteImage.Centre(100));
     }
 
     private static void Glyph(SKCanvas c, string family, string rest, int grade)

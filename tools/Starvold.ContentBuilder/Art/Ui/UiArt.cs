@@ -1,5 +1,7 @@
+using System.Numerics;
 using SkiaSharp;
 using Starvold.ContentBuilder.Art.Asteroids;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art.Ui;
 
@@ -21,6 +23,10 @@ public static class UiArt
     public static IReadOnlyList<(string Name, Func<SpriteImage> Render)> Sprites { get; } =
     [
         ("panel", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep, Frame, notches: true))),
+        // For dialogs over busy screens (the learn dialog, the ally picker): nothing shows through.
+        ("panel_solid", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(255), Frame, notches: true))),
+        // A shade that darkens towards its bottom edge, for laying a screen over another's bottom bar.
+        ("shade_bottom", () => Plain(8, 64, c => { using var shade = Paint.Linear(new SKPoint(0, 0), new SKPoint(0, 64), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White], [0, 0.5f, 1]); c.DrawRect(0, 0, 8, 64, shade); })),
         ("panel_dim", () => Sliced(96, 96, 24, c => Plate(c, 96, 96, 14, Deep.WithAlpha(160), Paint.Scale(Frame, 0.5f), notches: true))),
         ("button", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(24, 90, 150), Frame))),
         ("button_pressed", () => Sliced(128, 48, 18, c => Plate(c, 128, 48, 12, new SKColor(14, 56, 100), Paint.Scale(Frame, 0.7f)))),
@@ -57,7 +63,7 @@ public static class UiArt
         ("lock", () => Plain(48, 48, Lock)),
         ("focus_frame", () => Sliced(64, 64, 16, FocusRing)),
         ("house_banner", () => Plain(640, 100, HouseBanner)),
-        ("line", () => Sliced(8, 4, 2, c => { using var fill = Paint.Fill(Frame); c.DrawRect(0, 1, 8, 2, fill); }, pivot: [0, 0.5f])),
+        ("line", () => Sliced(8, 4, 2, c => { using var fill = Paint.Fill(Frame); c.DrawRect(0, 1, 8, 2, fill); }, pivot: new Vector2(0, 0.5f))),
     ];
 
     public static string PathOf(string sprite) => Folder + sprite + ".png";
@@ -65,10 +71,10 @@ public static class UiArt
     public static IEnumerable<ArtRecipe> Recipes() => Sprites.Select(s => new ArtRecipe(PathOf(s.Name), s.Render));
 
     private static SpriteImage Plain(int w, int h, Action<SKCanvas> draw) =>
-        new(Paint.Draw(w, h, draw), new SpriteMeta(UiPixelsPerUnit, [0.5f, 0.5f]));
+        new(Paint.Draw(w, h, draw), SpriteImage.Centre(UiPixelsPerUnit));
 
-    private static SpriteImage Sliced(int w, int h, int border, Action<SKCanvas> draw, float[]? pivot = null) =>
-        new(Paint.Draw(w, h, draw), new SpriteMeta(UiPixelsPerUnit, pivot ?? [0.5f, 0.5f], Border: [border, border, border, border]));
+    private static SpriteImage Sliced(int w, int h, int border, Action<SKCanvas> draw, Vector2? pivot = null) =>
+        new(Paint.Draw(w, h, draw), SpriteImage.Centre(UiPixelsPerUnit) with { pivot = pivot ?? SpriteMeta.Default.pivot, border = new Vector4(border) });
 
     /// <summary>A rounded plate with a vertical sheen and a bright frame; corners notched on panels.</summary>
     private static void Plate(SKCanvas c, int w, int h, float corner, SKColor fill, SKColor frame, bool notches = false)
@@ -245,7 +251,7 @@ public static class UiArt
             using var edge = Paint.Stroke(new SKColor(10, 20, 40), 1.5f);
             c.DrawPath(arrow, edge);
         });
-        return new SpriteImage(bitmap, new SpriteMeta(UiPixelsPerUnit, [0, 1]));
+        return new SpriteImage(bitmap, SpriteImage.Centre(UiPixelsPerUnit) with { pivot = new Vector2(0, 1) });
     }
 
     private static void Crosshair(SKCanvas c, float press)
@@ -271,10 +277,10 @@ public static class UiArt
         c.DrawCircle(cx, cy, 2 + press * 1.5f, dot);
     }
 
-    private static float[] ShootPivot => [ShootHotspot.X / 64f, 1 - ShootHotspot.Y / 72f];
+    private static Vector2 ShootPivot => new(ShootHotspot.X / 64f, 1 - ShootHotspot.Y / 72f);
 
     private static SpriteImage CursorShoot(float press) =>
-        new(Paint.Draw(64, 72, c => Crosshair(c, press)), new SpriteMeta(UiPixelsPerUnit, ShootPivot));
+        new(Paint.Draw(64, 72, c => Crosshair(c, press)), SpriteImage.Centre(UiPixelsPerUnit) with { pivot = ShootPivot });
 
     /// <summary>The press animation: the sights close in and redden, then open again.</summary>
     private static SpriteImage CursorShootPress()
@@ -291,6 +297,6 @@ public static class UiArt
                 c.Restore();
             }
         });
-        return new SpriteImage(bitmap, new SpriteMeta(UiPixelsPerUnit, ShootPivot, Frames: new SpriteFrames(frames, 1, frames, 33)));
+        return new SpriteImage(bitmap, SpriteImage.Centre(UiPixelsPerUnit) with { pivot = ShootPivot, frames = new SpriteGrid(frames, 1, frames, 33) });
     }
 }

@@ -1,0 +1,62 @@
+using System.Diagnostics.Tracing;
+
+namespace Starvold.Bench.Battle;
+
+/// <summary>
+/// What the fighting skirmish frame still allocates, by type: the runtime reports a sampled allocation about
+/// every 100 KB, so a long run shows which types make up the bytes per frame the benchmark measures.
+/// Run with `--allocations [frames] [--unpooled]`.
+/// </summary>
+public sealed class AllocationProbe : EventListener
+{
+    private const EventKeywords GcKeyword = (EventKeywords)0x1;
+
+    private readonly Dictionary<string, long> bytesByType = [];
+    private volatile bool recording;
+
+    public static void Run(int frames, bool pooled)
+    {
+        var battle = new SkirmishBattleBenchmarks { pooled = pooled };
+        battle.Setup();
+        using var probe = new AllocationProbe();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        probe.recording = true;
+        for (var i = 0; i < frames; i++)
+        {
+            battle.Frame();
+        }
+        probe.recording = false;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        battle.Cleanup();
+        Console.WriteLine($"{frames} frames{(pooled ? "" : ", unpooled")}: {bytes / (double)frames:F1} B per frame");
+        lock (probe.bytesByType)
+        {
+            foreach (var (type, sampled) in probe.bytesByType.OrderByDescending(p => p.Value).Take(25))
+            {
+                Console.WriteLine($"{sampled / (double)frames,10:F1} B/frame  {type}");
+            }
+        }
+    }
+
+    protected override void OnEventSourceCreated(EventSource eventSource)
+    {
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+        {
+            EnableEvents(eventSource, EventLevel.Verbose, GcKeyword);
+        }
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
+    {
+        if (!recording || eventData.EventName is null || !eventData.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.Payload is null)
+        {
+            return;
+        }
+        var type = eventData.Payload[eventData.PayloadNames!.IndexOf("TypeName")] as string ?? "?";
+        var amount = Convert.ToInt64(eventData.Payload[eventData.PayloadNames.IndexOf("AllocationAmount64")], System.Globalization.CultureInfo.InvariantCulture);
+        lock (bytesByType)
+        {
+            bytesByType[type] = bytesByType.GetValueOrDefault(type) + amount;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using Starvold.Engine;
+using Pad = Starvold.Tests.menu.FocusMap.Pad;
+
+namespace Starvold.Tests.menu;
+
+/// <summary>Every control of the hangar's panels and of the research dialog is reachable by arrows or d-pad alone, from every other.</summary>
+public sealed class HangarFocusTests : HangarFixture
+{
+    public override void Dispose()
+    {
+        CanvasScaler.userScale = 1f;
+        base.Dispose();
+    }
+
+    private void Submit(Pad pad)
+    {
+        if (pad == Pad.Keys)
+        {
+            host.Tap(KeyCode.Return);
+        }
+        else
+        {
+            host.TapButton(GamepadButton.South);
+        }
+        host.Step(2);
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys, ShipType.Flea, 1f)]
+    [InlineData(Pad.Keys, ShipType.Locust, 1f)]
+    [InlineData(Pad.Gamepad, ShipType.Scarab, 1f)]
+    [InlineData(Pad.Gamepad, ShipType.Locust, 1f)]
+    [InlineData(Pad.Keys, ShipType.Locust, 2f)]
+    public void EveryControlOfTheWeaponSelectionReachesEveryOther(Pad pad, ShipType ship, float uiScale)
+    {
+        CanvasScaler.userScale = uiScale;
+        Soul.OpenShip(ship);
+        ToWeapons(ship);
+
+        new FocusMap(host, pad).AssertEveryControlReachesEveryOther(hangar.transform);
+    }
+
+    private void OpenGridOf(int ships)
+    {
+        OpenBriefing(h => h.ships = [.. Enumerable.Range(0, ships).Select(i => h.ships[i % h.ships.Length])]);
+        host.Tap(KeyCode.Return);
+        host.Step(10);
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys)]
+    [InlineData(Pad.Gamepad)]
+    public void EveryControlOfTheShipGridReachesEveryOther(Pad pad)
+    {
+        OpenGridOf(6);
+
+        new FocusMap(host, pad).AssertEveryControlReachesEveryOther(hangar.transform);
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys)]
+    [InlineData(Pad.Gamepad)]
+    public void RightStepsThroughThePagesToTheLastShipAndLeftComesBack(Pad pad)
+    {
+        foreach (var ship in hangarTemplate.GetComponent<MissionDetailsParentController>()!.ships)
+        {
+            Soul.OpenShip(ship!.GetComponent<Ship>()!.shipType);
+        }
+        OpenGridOf(13);
+        var last = hangar.GetShipsToSelect()[12]!.GetComponent<SnapToUi>()!.snapToTr!.gameObject;
+        var scroll = hangar.GetShipSelectScroll()!;
+
+        Press(pad, KeyCode.RightArrow, GamepadButton.DpadRight, until: () => EventSystem.current!.currentSelectedGameObject == last);
+        Assert.Equal(2, scroll.CurrentPage);
+        Press(pad, KeyCode.LeftArrow, GamepadButton.DpadLeft, until: () => scroll.CurrentPage == 0 && EventSystem.current!.currentSelectedGameObject!.transform.Find("ShipInfoBtn") is not null);
+
+        Submit(pad);
+        Assert.Equal(MissionDetailsParentController.MenuStep.WeaponSelect, hangar.GetMenuStep());
+    }
+
+    /// <summary>Presses one way, letting the pages settle between presses, until the condition holds (at most 30 presses).</summary>
+    private void Press(Pad pad, KeyCode key, GamepadButton button, Func<bool> until)
+    {
+        for (var i = 0; i < 30 && !until(); i++)
+        {
+            if (pad == Pad.Keys)
+            {
+                host.Tap(key);
+            }
+            else
+            {
+                host.TapButton(button);
+            }
+            host.Step(30);
+        }
+        Assert.True(until(), $"by {pad}, the focus stopped on {FocusMap.Name(EventSystem.current!.currentSelectedGameObject!)}");
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys)]
+    [InlineData(Pad.Gamepad)]
+    public void TheBriefingsApplyAndBackReachEachOther(Pad pad)
+    {
+        OpenBriefing();
+
+        new FocusMap(host, pad).AssertEveryControlReachesEveryOther(hangar.transform);
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys, 0)]
+    [InlineData(Pad.Gamepad, 0)]
+    [InlineData(Pad.Keys, 100000)]
+    [InlineData(Pad.Gamepad, 100000)]
+    public void EveryControlOfTheResearchDialogReachesEveryOther(Pad pad, int crystals)
+    {
+        Soul.SetCrystals(crystals);
+        ToWeapons(ShipType.Flea);
+        new FocusMap(host, pad).WalkTo(WeaponCell(WeaponType.Railgun));
+        Submit(pad);
+        Assert.True(Research.IsOpened());
+
+        new FocusMap(host, pad).AssertEveryControlReachesEveryOther(Research.transform);
+    }
+
+    [Theory]
+    [InlineData(Pad.Keys)]
+    [InlineData(Pad.Gamepad)]
+    public void FromTheWeaponGridThePadWalksToStartAndFliesTheChosenWeapon(Pad pad)
+    {
+        Soul.OpenShip(ShipType.Scarab);
+        Soul.OpenWeapon(WeaponType.PlasmaGun);
+        ToWeapons(ShipType.Scarab);
+        var map = new FocusMap(host, pad);
+
+        map.WalkTo(GunPlaceButton(GunPlace.W2));
+        Submit(pad);
+        map.WalkTo(WeaponCell(WeaponType.PlasmaGun));
+        Submit(pad);
+        map.WalkTo(hangar.startMissionBtn!.gameObject);
+        Submit(pad);
+
+        Assert.Equal(ShipType.Scarab, frame.GetPlayerShipType());
+        Assert.Equal(WeaponType.PlasmaGun, frame.GetPlayerWeapons()[GunPlace.W2]);
+    }
+}
