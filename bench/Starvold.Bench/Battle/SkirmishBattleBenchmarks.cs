@@ -23,14 +23,8 @@ public class SkirmishBattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.echoToConsole = false;
-        host = new GameHost(seed: 5);
+        host = BundledHost.Open(seed: 5);
         Pooling.allowed = pooled;
-        Prefs.OpenInMemory();
-        if (!ContentBundles.TryOpenAll(out var error))
-        {
-            throw new InvalidOperationException(error);
-        }
         host.LoadScene("skirmish");
         host.Step();
         InGameFrame.__()!.gameObject.AddComponent<BotPilot>();
@@ -38,12 +32,7 @@ public class SkirmishBattleBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        host?.Dispose();
-    }
+    public void Cleanup() => BundledHost.Close(host);
 
     [Benchmark]
     public bool Frame() => GameLoop.RunFrame();

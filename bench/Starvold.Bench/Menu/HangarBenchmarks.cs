@@ -19,13 +19,7 @@ public class HangarBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.echoToConsole = false;
-        host = new GameHost(seed: 3);
-        Prefs.OpenInMemory();
-        if (!ContentBundles.TryOpenAll(out var error))
-        {
-            throw new InvalidOperationException(error);
-        }
+        host = BundledHost.Open(seed: 3);
         host.LoadScene(MainMenuFrame.SceneName);
         host.Step(5);
         var frame = GameFrame.__();
@@ -42,12 +36,7 @@ public class HangarBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        AssetBundle.UnloadAllAssetBundles();
-        Prefs.Close();
-        host?.Dispose();
-    }
+    public void Cleanup() => BundledHost.Close(host);
 
     /// <summary>Back to the ship grid, then the Locust chosen and frames run until its gun-place buttons exist.</summary>
     [Benchmark]
