@@ -24,6 +24,7 @@ public static class CommandLine
           --headless           no window, GPU or sound; needs --frames
           --frames N           quit after N frames
           --screenshot PATH    write a PNG of the last frame (needs --frames and the window)
+          --shot-at N          with --mission: write the --screenshot at N seconds of game time into the battle
           --bench              draw a benchmark scene and print the frame times
           --report-every N     log objects, bodies, memory and frame time every N seconds of game time
         """;
@@ -43,6 +44,7 @@ public static class CommandLine
         ["--frames"] = ("a whole number of frames, at least 1", (o, v) => o with { frames = v }),
         ["--report-every"] = ("a whole number of seconds of game time, at least 1", (o, v) => o with { reportEvery = v }),
         ["--mission"] = ("the number of a campaign mission, from 1", (o, v) => o with { mission = v }),
+        ["--shot-at"] = ("a whole number of seconds of game time, at least 1", (o, v) => o with { shotAt = v }),
     };
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -164,6 +166,11 @@ public static class CommandLine
         if (options.mission > 0 && options.scene is not null)
         {
             error = "--mission plays its own scene; leave out --scene";
+            return false;
+        }
+        if (options.shotAt > 0 && (options.mission == 0 || options.screenshot is null))
+        {
+            error = "--shot-at times the --screenshot of a --mission battle; give both";
             return false;
         }
         if (options.screenshot is not null && options.headless)

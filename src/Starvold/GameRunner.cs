@@ -137,15 +137,16 @@ public static class GameRunner
         var botPending = options.bot;
         BotPilot? bot = null;
         var stats = options.reportEvery > 0 ? new RunStats(options.reportEvery) : null;
-        while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null)
+        var shotTaken = false;
+        while ((options.frames == 0 || Time.frameCount - first < options.frames) && load.error is null && !shotTaken)
         {
-            if (run is not null && bot is not null && InGameFrame.__() is { } played)
+            if (run is not null && InGameFrame.__() is { } played)
             {
                 if (!run.HasStarted)
                 {
                     run.OnBattleStarted();
                 }
-                else if (run.IsOver(played))
+                else if (bot is not null && run.IsOver(played))
                 {
                     break;
                 }
@@ -160,9 +161,10 @@ public static class GameRunner
                 }
                 bot = battle.gameObject.AddComponent<BotPilot>();
             }
-            if (options.screenshot is not null && Time.frameCount - first == options.frames - 1 && backend is RaylibBackend window)
+            if (options.screenshot is not null && isShotFrame(options, run, Time.frameCount - first) && backend is RaylibBackend window)
             {
                 window.CaptureNextFrame(options.screenshot);
+                shotTaken = options.shotAt > 0;
             }
             if (!GameLoop.RunFrame())
             {
@@ -176,4 +178,8 @@ public static class GameRunner
         }
         return Time.frameCount - first;
     }
+
+    /// <summary>The last frame asked for, or with --shot-at the first frame that far into the battle.</summary>
+    private static bool isShotFrame(LaunchOptions options, CampaignRun? run, int framesRun) =>
+        options.shotAt > 0 ? run is { HasStarted: true } && run.GameTime >= options.shotAt : framesRun == options.frames - 1;
 }

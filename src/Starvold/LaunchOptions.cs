@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>The loadout for --mission; none takes the ship's saved or default one.</summary>
     public IReadOnlyDictionary<GunPlace, WeaponType>? weapons { get; init; }
 
+    /// <summary>Seconds of game time into a --mission battle at which the screenshot is taken; 0 takes it after the last frame.</summary>
+    public int shotAt { get; init; }
+
     /// <summary>Seconds of game time between two run-stats lines; 0 writes none.</summary>
     public int reportEvery { get; init; }
 }

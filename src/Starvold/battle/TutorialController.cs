@@ -19,6 +19,7 @@ public class TutorialController : AnimatedDlg
     public Button? okBtn;
     public GameObject? pointerCloneImg;
     [NonSerialized] protected int waitingIterator;
+    [NonSerialized] private bool pointersCopyStarted;
 
     /// <summary>The names of the live controls (siblings on the canvas) this dialog copies.</summary>
     protected virtual string[] copiedControls() => [];
@@ -34,8 +35,15 @@ public class TutorialController : AnimatedDlg
         {
             copyControl(controlName);
         }
-        if (copiesPointers())
+    }
+
+    // The set-up runs while the dialog is still hidden, and a hidden object runs no routine: the copy starts once shown.
+    protected override void onShow()
+    {
+        base.onShow();
+        if (copiesPointers() && !pointersCopyStarted)
         {
+            pointersCopyStarted = true;
             StartCoroutine(copyPointersAtEndOfFrame());
         }
     }
@@ -111,6 +119,7 @@ public class TutorialController : AnimatedDlg
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
         var screen = Camera.main?.WorldToScreenPoint(pointer.transform.position) ?? Vector3.Zero;
         rt.anchoredPosition = screen.xy / scale;
-        rt.transform.rotation = pointer.transform.rotation;
+        // Turned as the arrow is drawn: the picture may sit on a child turned against the pointer's own axis.
+        rt.transform.rotation = (sr?.transform ?? pointer.transform).rotation;
     }
 }

@@ -58,6 +58,28 @@ public sealed class TutorialTests : MissionFixture
         Assert.Null(Dialog());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheControlsDialogCopiesEveryPlacedPointerOverItself(bool desktop)
+    {
+        Build(desktop);
+        using var log = Log.Capture();
+        PlayFirstMission();
+        host.Step(3);
+
+        var dialog = Dialog()!;
+        var copies = dialog.GetComponentsInChildren<Image>(true).Where(i => i.name.StartsWith("TutPointerImg", StringComparison.Ordinal)).ToList();
+        var pointers = GameObject.FindGameObjectsWithTag(Pointer.Tag);
+        Assert.NotEmpty(pointers);
+        Assert.Equal(pointers.Length, copies.Count);
+        Assert.All(copies, c => Assert.NotNull(c.sprite));
+        // Each picture lies as its arrow is drawn, not as the pointer's own (sideways) axis lies.
+        var arrows = pointers.Select(p => p.GetComponentInChildren<SpriteRenderer>()!.transform.rotation);
+        Assert.All(arrows.Zip(copies), pair => Assert.True(MathF.Abs(Quaternion.Dot(pair.First, pair.Second.transform.rotation)) > 0.9999f));
+        Assert.False(log.Contains("couldn't be started"));
+    }
+
     [Fact]
     public void APlayerRestoredFromTheCloudHasSeenTheSticksAlready()
     {

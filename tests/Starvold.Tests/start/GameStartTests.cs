@@ -65,6 +65,9 @@ public sealed class GameStartTests : IDisposable
         { ["--scene"], "--scene needs a scene name" },
         { ["--screenshot", "a.png"], "--screenshot needs --frames N" },
         { ["--headless", "--frames", "3", "--screenshot", "a.png"], "--screenshot needs the window" },
+        { ["--shot-at", "0"], "--shot-at needs a whole number" },
+        { ["--mission", "2", "--frames", "3", "--shot-at", "20"], "--shot-at times the --screenshot of a --mission battle" },
+        { ["--scene", "skirmish", "--frames", "3", "--screenshot", "a.png", "--shot-at", "20"], "--shot-at times the --screenshot of a --mission battle" },
         { ["--fly"], "unknown option '--fly'" },
         { ["--touch", "--desktop"], "--touch and --desktop ask for two different layouts" },
     };

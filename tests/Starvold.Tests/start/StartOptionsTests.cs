@@ -88,6 +88,10 @@ public sealed class StartOptionsTests : IDisposable
             {
                 args = [.. args, "--mission", "1"];
             }
+            if (option == "--shot-at")
+            {
+                args = [.. args, "--mission", "1", "--screenshot", "a.png", "--frames", "1"];
+            }
             Assert.True(CommandLine.TryParse(args, out _, out var error), $"{line.Trim()}: {error}");
         }
     }

@@ -1,0 +1,48 @@
+using Starvold.Engine;
+using Starvold.Tests.menu;
+
+namespace Starvold.Tests.starmap;
+
+/// <summary>
+/// The whole way star map → skirmish briefing → skirmish → death → "Star map" → star map, with the keyboard
+/// alone and with a gamepad alone: every press goes through the devices and the event system.
+/// </summary>
+public sealed class StarMapToSkirmishWithoutMouseTests() : StarMapFixture(missions: 0)
+{
+    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
+
+    [Theory]
+    [InlineData(MenuDevice.Keyboard)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void TheSkirmishIsFlownFromTheMapAndTheMapComesBackAfterDying(MenuDevice device)
+    {
+        OpenMapAndWaitForPanels();
+        MoveFocusTo(device, SkirmishPanel.GetMissionPanel()!);
+        host.Select(device);
+        host.Step(3);
+        Assert.Equal(MissionDetailsParentController.MenuStep.MissionDetails, Hangar.GetMenuStep());
+
+        // The briefing puts the focus on its apply button, then on the first ship.
+        Assert.Equal(Hangar.applyMissionBtn!.gameObject, Focus);
+        host.Select(device);
+        host.Step(3);
+        Assert.NotNull(Focus);
+        host.Select(device);
+        host.Step(40);
+        // The weapon screen's grid is walked by the shortest way to the start button, as a player would find it.
+        new FocusMap(host, device == MenuDevice.Keyboard ? FocusMap.Pad.Keys : FocusMap.Pad.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
+        host.Select(device);
+
+        host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
+        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
+        host.Step();
+        InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
+        host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
+        host.StepSeconds(0.5f);
+        MoveFocusTo(device, InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
+        host.Select(device);
+
+        host.StepUntil(() => MainMenuFrame.__() is not null, 120);
+        Assert.Equal(MainMenuFrame.SceneName, SceneManager.GetActiveScene().name);
+    }
+}
