@@ -8,6 +8,9 @@ namespace Starvold;
 /// </summary>
 public sealed class WeaponSelection(WeaponList list, GunPlaceButtons gunPlaces)
 {
+    /// <summary>World units the largest hull may span on the panel; the capital ships would otherwise overrun the gun-place buttons.</summary>
+    private const float LargestHullOnPanel = 9f;
+
     private readonly ShipPreviewParams previewParams = new() { shipPreviewType = ShipPreviewType.WeaponSelect };
     private bool previewUpdated;
 
@@ -45,7 +48,8 @@ public sealed class WeaponSelection(WeaponList list, GunPlaceButtons gunPlaces)
         {
             return false;
         }
-        previewParams.shipScale = scale;
+        var size = preview!.GetMaxSize();
+        previewParams.shipScale = size > 0f ? MathF.Min(scale, LargestHullOnPanel / size) : scale;
         previewUpdated = ShipPreviewHelper.UpdateShipPreview(preview!, previewParams);
         if (!previewUpdated)
         {

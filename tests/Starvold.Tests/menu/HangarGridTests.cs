@@ -85,4 +85,22 @@ public sealed class HangarGridTests : HangarFixture
         host.Step(30);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
     }
+
+    [Fact]
+    public void TheHangarsOwnShipsFillSeveralPagesAndTheLargestHullFitsTheWeaponPanel()
+    {
+        Soul.OpenShip(ShipType.RepNCOdyssey);
+        ToShipGrid();
+        var scroll = hangar.GetShipSelectScroll()!;
+        Assert.True(scroll.pageCount > 1);
+        scroll.GoToPage(scroll.pageCount - 1);
+        host.Step(60);
+        ClickOn(ShipCell(ShipType.RepNCOdyssey));
+        host.Step(40);
+
+        var preview = hangar.GetWeaponShipPreview()!;
+        Assert.Equal(ShipType.RepNCOdyssey, preview.shipType);
+        Assert.InRange(preview.transform.localScale.X * preview.GetMaxSize(), 8f, 9.01f);
+        Assert.Equal(5, hangar.GetGunPlaceBtns().Count);
+    }
 }
