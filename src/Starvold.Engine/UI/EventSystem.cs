@@ -25,6 +25,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Arrow keys, d-pad and submit are handled when set.</summary>
     public bool sendNavigationEvents = true;
 
+    /// <summary>While set, arrows and the d-pad move the focus only among the controls under it: a dialog open over a screen keeps the focus to itself.</summary>
+    [NonSerialized] public Transform? navigationRoot;
+
     [NonSerialized] private readonly Dictionary<int, PointerEventData> pointers = [];
     [NonSerialized] private readonly List<int> vanished = [];
     [NonSerialized] private readonly List<PointerInput> inputs = [];

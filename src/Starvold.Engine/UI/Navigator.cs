@@ -62,13 +62,16 @@ internal static class Navigator
     public static bool IsReachable(Selectable s, out Vector2 center)
     {
         center = default;
-        if (!s.isActiveAndEnabled || !s.IsInteractable() || !TryScreenCenter(s, out center))
+        if (!s.isActiveAndEnabled || !s.IsInteractable() || !InsideRoot(s) || !TryScreenCenter(s, out center))
         {
             return false;
         }
         var hit = UIRaycaster.Raycast(center);
         return (hit is not null && UIElements.HandlerAbove<Selectable>(hit.gameObject) == s) || IsScrolledOut(s, center);
     }
+
+    private static bool InsideRoot(Selectable s) =>
+        EventSystem.current?.navigationRoot is not { } root || root.gameObject.IsDestroyed || s.transform.IsChildOf(root);
 
     /// <summary>Outside the view of its scroll view, while a press on that view's nearest edge would reach the view.</summary>
     private static bool IsScrolledOut(Selectable s, Vector2 center)

@@ -52,6 +52,7 @@ public sealed class FocusScope : Behaviour
         open.Remove(this);
         open.Add(this);
         opener = EventSystem.current?.currentSelectedGameObject;
+        keepNavigationInside(transform);
         focus(firstSelected?.gameObject);
     }
 
@@ -59,6 +60,7 @@ public sealed class FocusScope : Behaviour
     protected override void OnDisable()
     {
         open.Remove(this);
+        keepNavigationInside(top?.transform);
         if (top is { } under)
         {
             under.focus(under.lastFocus.Exists() ? under.lastFocus : under.firstSelected?.gameObject);
@@ -93,6 +95,15 @@ public sealed class FocusScope : Behaviour
         if (!keysHeld && backButton is not null && backButton.IsInteractable() && BackPressed(escapeGoesBack))
         {
             backButton.onClick.Invoke();
+        }
+    }
+
+    // Arrows never wander to the screen under an open panel, whether or not the panel covers it.
+    private static void keepNavigationInside(Transform? root)
+    {
+        if (EventSystem.current is { } events)
+        {
+            events.navigationRoot = root;
         }
     }
 

@@ -55,6 +55,25 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void WithANavigationRootArrowsStayAmongItsControlsEvenWhereTheScreenBehindIsUncovered()
+    {
+        using var ui = new UIFixture();
+        var behind = ui.AddButton("Behind", new Vector2(-300, 0), new Vector2(120, 60));
+        var dialog = UIFixture.Element("Dialog", ui.canvasObject.transform, new Vector2(100, 0), new Vector2(400, 200));
+        var yes = ui.AddButton("Yes", new Vector2(0, 0), new Vector2(120, 60), dialog.transform);
+        ui.events.navigationRoot = dialog.transform;
+        ui.events.SetSelectedGameObject(yes.gameObject);
+
+        ui.host.Tap(KeyCode.LeftArrow);
+        Assert.Equal(yes.gameObject, ui.events.currentSelectedGameObject);
+
+        ui.events.navigationRoot = null;
+        ui.host.Step();
+        ui.host.Tap(KeyCode.LeftArrow);
+        Assert.Equal(behind.gameObject, ui.events.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void HeldArrowRepeatsAfterADelay()
     {
         using var ui = new UIFixture();

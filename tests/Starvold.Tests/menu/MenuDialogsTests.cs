@@ -131,6 +131,37 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         Assert.Equal(shown, panel.IsOpened());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ArrowsAndTheDpadStayOnTheFeedbackPanelOverTheStarMap(bool gamepad)
+    {
+        Prefs.SetInt(LaunchCounter.LaunchCountKey, 4);
+        Prefs.SetInt(FeedbackPanelController.AppliedKey, 0);
+        LaunchCounter.OnBeforeSceneLoadRuntimeMethod();
+        Open("MainMenu");
+        host.StepSeconds(1.5f);
+        var panel = GameObject.FindObjectOfType<FeedbackPanelController>()!;
+        Assert.True(panel.IsOpened());
+        var presses = gamepad
+            ? new[] { GamepadButton.DpadLeft, GamepadButton.DpadDown, GamepadButton.DpadRight, GamepadButton.DpadUp, GamepadButton.DpadDown }
+            : null;
+        var keys = new[] { KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow };
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (presses is not null)
+            {
+                Tap(presses[i]);
+            }
+            else
+            {
+                Tap(keys[i]);
+            }
+            var focus = EventSystem.current!.currentSelectedGameObject;
+            Assert.True(focus is not null && focus.transform.IsChildOf(panel.transform), $"after {keys[i]} the focus is on {focus?.name ?? "nothing"}");
+        }
+    }
+
     [Fact]
     public void YesOnTheFeedbackPanelIsRememberedAndTheMissingOpenerIsToldToThePlayer()
     {
