@@ -36,7 +36,8 @@ public sealed class TxtCounterAnimated : Behaviour
         {
             txt.text = shown.ToString(CultureInfo.InvariantCulture);
         }
-        time += Time.deltaTime;
+        // Real time: a counter on a paused screen (the battle under a dialog or its end panel) still reaches its number.
+        time += Time.unscaledDeltaTime;
         current = shown;
     }
 

@@ -83,6 +83,24 @@ public sealed class TxtCounterAnimatedTests : UiFixture
     }
 
     [Fact]
+    public void ACounterOnAPausedScreenStillReachesItsTarget()
+    {
+        var (counter, text) = Counter(speed: 0.5f);
+        Time.timeScale = 0f;
+        try
+        {
+            counter.SetCountTo(100);
+            host.StepSeconds(0.6f);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+
+        Assert.Equal("100", text.text);
+    }
+
+    [Fact]
     public void TheCrystalsReadOutCountsToTheStoredCrystals()
     {
         frame.GetPlayerSoul().SetCrystals(250);
