@@ -23,11 +23,17 @@ public class MainMenuFrame : ActiveGameFrame
     [NonSerialized] private MainMenuCameraController? cameraController;
     [NonSerialized] private LineDrawer? lineDrawer;
     [NonSerialized] private GooglePlayHelper? googlePlayHelper;
+    [NonSerialized] private float topRowsDepth;
 
     /// <summary>The first star-map frame created; empty once its scene object is gone.</summary>
     public static MainMenuFrame? instance => registered.Exists() ? registered : null;
 
     public static MainMenuFrame? __() => instance;
+
+    /// <summary>Screen pixels from the top edge that the top rows of mission panels take up.</summary>
+    public float GetTopRowsDepth() => topRowsDepth;
+
+    public void SetTopRowsDepth(float pixels) => topRowsDepth = pixels;
 
     /// <summary>True while a planet is selected: its briefing or colony screen covers the map.</summary>
     public static bool IsPlanetSelected() => instance?.planetMissionManager?.IsPlanetSelected() == true;

@@ -26,7 +26,12 @@ public sealed class MissionPanelController : Behaviour
         var canvas = GetComponentInParent<Canvas>();
         var rows = new MissionPanelRows(rt.sizeDelta, canvas?.scaleFactor ?? 1f, Screen.width, missions.GetMissionsCnt(),
             btnsPadding, bottomLinePadding, paddingSides);
-        var corner = rows.IsTop(mission.GetId()) ? new Vector2(0f, 1f) : Vector2.Zero;
+        var top = rows.IsTop(mission.GetId());
+        if (top)
+        {
+            MainMenuFrame.__()?.SetTopRowsDepth(rows.TopDepth * (canvas?.scaleFactor ?? 1f));
+        }
+        var corner = top ? new Vector2(0f, 1f) : Vector2.Zero;
         rt.anchorMin = corner;
         rt.anchorMax = corner;
         rt.pivot = corner;

@@ -16,6 +16,9 @@ public readonly record struct MissionPanelRows(Vector2 panelSize, float canvasSc
 
     public bool IsTop(int missionId) => missionId < Half;
 
+    /// <summary>UI units from the top edge down to the bottom of the last top row.</summary>
+    public float TopDepth => (MathF.Ceiling(Half / (float)Math.Max(1, PerRow)) * panelSize.Y) + btnsPadding.Y;
+
     /// <summary>The anchored position for the mission's running number; top panels hang from the top left, bottom ones stand on the bottom left.</summary>
     public Vector2 Position(int missionId)
     {

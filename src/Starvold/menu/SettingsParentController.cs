@@ -58,6 +58,8 @@ public sealed class SettingsParentController : Behaviour
     }
 
     [NonSerialized] private FocusScope? settingsScope;
+    [NonSerialized] private float clearedDepth;
+    [NonSerialized] private float settingsBtnTop = float.NaN;
 
     /// <summary>
     /// The briefing and the colony screen open with a planet selected, and any dialog may open over the map: the
@@ -71,6 +73,7 @@ public sealed class SettingsParentController : Behaviour
             return;
         }
         settingsScope ??= settingsPanel?.GetComponent<FocusScope>();
+        stayBelowMissionRows();
         var aside = MainMenuFrame.IsPlanetSelected() || IsPanelShown() || FocusScope.OtherIsOpen(settingsScope);
         if (aside && settingsBtn.IsOpened() && !settingsBtn.IsClosing())
         {
@@ -80,6 +83,23 @@ public sealed class SettingsParentController : Behaviour
         {
             ShowSettingsBtn();
         }
+    }
+
+    // The top row of mission panels spans the screen's width: the settings and share buttons stand under it, not over its last panel.
+    private void stayBelowMissionRows()
+    {
+        var depth = MainMenuFrame.__()?.GetTopRowsDepth() ?? 0f;
+        if (depth == clearedDepth || settingsBtn!.GetComponent<RectTransform>() is not { } rt)
+        {
+            return;
+        }
+        clearedDepth = depth;
+        if (float.IsNaN(settingsBtnTop))
+        {
+            settingsBtnTop = rt.anchoredPosition.Y;
+        }
+        var scale = rt.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
+        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, settingsBtnTop - (depth / scale));
     }
 
     public void ShowSettingsBtn() => settingsBtn?.Show();

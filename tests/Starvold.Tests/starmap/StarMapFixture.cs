@@ -62,9 +62,11 @@ public abstract class StarMapFixture : BundledGameFixture
     }
 
     /// <summary>The screen rectangle a panel covers.</summary>
-    protected static Rect ScreenRect(PlanetFlyingUi panel)
+    protected static Rect ScreenRect(PlanetFlyingUi panel) => ScreenRect(RectOf(panel));
+
+    /// <summary>The screen rectangle a UI element covers.</summary>
+    protected static Rect ScreenRect(RectTransform rt)
     {
-        var rt = RectOf(panel);
         var canvas = rt.GetComponentInParent<Canvas>()!;
         var corners = new Vector3[4];
         rt.GetWorldCorners(corners);

@@ -74,6 +74,28 @@ public sealed class StarMapTests() : StarMapFixture(missions: 14)
         Assert.Equal(7, rowPanels.Count(r => r.yMin > Screen.height / 2f));
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void TheSettingsAndShareButtonsStandClearOfTheMissionRows(int uiScale)
+    {
+        Prefs.SetString(PlayerOptions.Key, $"{{\"uiScale\":{uiScale}}}");
+        OpenMapAndWaitForPanels();
+        host.StepSeconds(1f);
+
+        var settings = SettingsParentController.__()!.settingsBtn!.GetComponent<RectTransform>()!;
+        var share = settings.transform.Find("ShareBtn")!.GetComponent<RectTransform>()!;
+        foreach (var button in new[] { settings, share })
+        {
+            var box = ScreenRect(button);
+            Assert.True(box.yMin >= 0f && box.xMin >= 0f, $"{button.name} leaves the screen: {box}");
+            foreach (var panel in Panels().OfType<PlanetMission>())
+            {
+                Assert.False(box.Overlaps(ScreenRect(panel)), $"{button.name} {box} covers the panel of {panel.GetPlanetType()} {ScreenRect(panel)}");
+            }
+        }
+    }
+
     [Fact]
     public void OnAFreshStartOnlyTheFirstMissionIsOpenTheOthersAreDimmedAndTheSkirmishNeverIs()
     {
