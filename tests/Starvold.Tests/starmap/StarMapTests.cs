@@ -124,6 +124,9 @@ public sealed class StarMapTests() : StarMapFixture(missions: 14)
         Assert.All(Panels(), p => Assert.False(p.GetMissionPanel()!.activeSelf));
         Assert.DoesNotContain(GameObject.FindObjectsOfType<SpritePulsate>(), d => d.gameObject.activeInHierarchy);
         Assert.True(Vector2.Distance(closed.transform.position.xy, camera.position.xy) < 0.05f, "the camera is not on the tapped planet");
+        var stripLines = GameObject.FindObjectsOfType<HiddenWhilePlanetSelected>().Select(h => h.GetComponent<Text>()!).ToList();
+        Assert.Equal(2, stripLines.Count);
+        Assert.All(stripLines, t => Assert.False(t.enabled, $"'{t.text}' shows through the briefing"));
 
         host.Tap(KeyCode.Escape);
         host.StepSeconds(1.5f);
@@ -132,6 +135,7 @@ public sealed class StarMapTests() : StarMapFixture(missions: 14)
         Assert.Equal(16, GameObject.FindObjectsOfType<SpritePulsate>().Count(d => d.gameObject.activeInHierarchy));
         Assert.True(Vector3.Distance(start, camera.position) < 1e-3f, $"the camera came back to {camera.position}, not {start}");
         Assert.False(Map.GetCameraController()!.IsFocused());
+        Assert.All(stripLines, t => Assert.True(t.enabled));
     }
 
     [Fact]
