@@ -11,18 +11,18 @@ public static class GunPlaceFit
 {
     public static GunPlace? PlaceFor(Dictionary<GunPlace, List<Transform>> gunPlaces, GunPlace active, bool twoSided)
     {
-        if (fits(gunPlaces, active, twoSided))
+        if (Fits(gunPlaces, active, twoSided))
         {
             return active;
         }
         var preferred = twoSided ? GunPlace.W1 : GunPlace.Back;
-        if (fits(gunPlaces, preferred, twoSided))
+        if (Fits(gunPlaces, preferred, twoSided))
         {
             return preferred;
         }
         foreach (var place in gunPlaces.Keys)
         {
-            if (fits(gunPlaces, place, twoSided))
+            if (Fits(gunPlaces, place, twoSided))
             {
                 return place;
             }
@@ -30,6 +30,7 @@ public static class GunPlaceFit
         return null;
     }
 
-    private static bool fits(Dictionary<GunPlace, List<Transform>> gunPlaces, GunPlace place, bool twoSided) =>
+    /// <summary>Whether the place exists on the hull with as many mounting points as the weapon has sides.</summary>
+    public static bool Fits(Dictionary<GunPlace, List<Transform>> gunPlaces, GunPlace place, bool twoSided) =>
         gunPlaces.TryGetValue(place, out var points) && (points.Count > 1) == twoSided;
 }

@@ -43,8 +43,14 @@ public sealed class CombatTemplatesTests : ContentFixture
         Assert.Equal(expected.OrderBy(e => e.Key), ship.GetWeapons().Select(w => KeyValuePair.Create(w.Key, w.Value.GetWeaponType())).OrderBy(e => e.Key));
         foreach (var (place, weapon) in ship.GetWeapons())
         {
-            var point = ship.GetGunPlaces()[place].Single();
-            Assert.True(Vector3.Distance(point.position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
+            // A two-sided gun stands on the left point, its mirrored half on the right one.
+            var points = ship.GetGunPlaces()[place];
+            Assert.Equal(weapon.IsTwoSided() ? 2 : 1, points.Count);
+            Assert.True(Vector3.Distance(points[0].position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
+            if (weapon.IsTwoSided())
+            {
+                Assert.True(Vector3.Distance(points[1].position, weapon.GetSecondSide()!.transform.position) < 0.01f, $"the second {weapon.GetWeaponType()} is not on {place}");
+            }
             // A mounted gun must not stop shots or beams: its collider only wakes when the ship drops it at death.
             Assert.False(weapon.GetComponent<Collider2D>()?.enabled ?? false, $"{weapon.GetWeaponType()} collides while mounted");
             Assert.Equal(!weapon.IsBuildIn(), weapon.GetComponent<Rigidbody2D>() is not null && weapon.GetComponent<Collider2D>() is not null);
@@ -58,7 +64,8 @@ public sealed class CombatTemplatesTests : ContentFixture
     {
         using var log = Log.Capture();
         var shooter = Spawn(CarrierOf(kind), Vector2.Zero, Fraction.Friend);
-        shooter.AddWeapon(kind, GunPlace.W1);
+        var twoSided = frame.GetWeaponPrefab(kind).GetComponent<Weapon>()!.isTwoSided;
+        shooter.AddWeapon(kind, GunPlaceFit.PlaceFor(shooter.GetGunPlaces(), GunPlace.W1, twoSided)!.Value);
         var target = Spawn(ShipType.AlienStation1, new Vector2(0f, 4.5f), Fraction.Enemy);
         host.Step();
 

@@ -128,18 +128,18 @@ public sealed class HangarFocusTests : HangarFixture
     public void FromTheWeaponGridThePadWalksToStartAndFliesTheChosenWeapon(Pad pad)
     {
         Soul.OpenShip(ShipType.Scarab);
-        Soul.OpenWeapon(WeaponType.PlasmaGun);
+        Soul.OpenWeapon(WeaponType.Minigun);
         ToWeapons(ShipType.Scarab);
         var map = new FocusMap(host, pad);
 
         map.WalkTo(GunPlaceButton(GunPlace.W2));
         Submit(pad);
-        map.WalkTo(WeaponCell(WeaponType.PlasmaGun));
+        map.WalkTo(WeaponCell(WeaponType.Minigun));
         Submit(pad);
         map.WalkTo(hangar.startMissionBtn!.gameObject);
         Submit(pad);
 
         Assert.Equal(ShipType.Scarab, frame.GetPlayerShipType());
-        Assert.Equal(WeaponType.PlasmaGun, frame.GetPlayerWeapons()[GunPlace.W2]);
+        Assert.Equal(WeaponType.Minigun, frame.GetPlayerWeapons()[GunPlace.W2]);
     }
 }

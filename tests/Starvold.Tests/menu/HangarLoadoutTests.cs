@@ -8,10 +8,10 @@ public sealed class HangarLoadoutTests : HangarFixture
     public void AWeaponChosenForEachGunPlaceIsRememberedForTheNextVisit()
     {
         Soul.OpenShip(ShipType.Scarab);
-        Soul.OpenWeapon(WeaponType.PlasmaGun);
+        Soul.OpenWeapon(WeaponType.Minigun);
         ToWeapons(ShipType.Scarab);
         ClickOn(GunPlaceButton(GunPlace.W2));
-        ClickOn(WeaponCell(WeaponType.PlasmaGun));
+        ClickOn(WeaponCell(WeaponType.Minigun));
         ClickOn(GunPlaceButton(GunPlace.W1));
         ClickOn(WeaponCell(WeaponType.Blaster));
 
@@ -22,7 +22,7 @@ public sealed class HangarLoadoutTests : HangarFixture
 
         var mounted = hangar.GetWeaponShipPreview()!.GetWeaponTypes()!;
         Assert.Equal(WeaponType.Blaster, mounted[GunPlace.W1]);
-        Assert.Equal(WeaponType.PlasmaGun, mounted[GunPlace.W2]);
+        Assert.Equal(WeaponType.Minigun, mounted[GunPlace.W2]);
     }
 
     [Fact]
@@ -46,6 +46,20 @@ public sealed class HangarLoadoutTests : HangarFixture
         var mounted = hangar.GetWeaponShipPreview()!.GetWeaponTypes()!;
         Assert.Equal(WeaponType.Blaster, Assert.Single(mounted).Value);
         Assert.Contains(log.Lines, l => l.Contains("saved loadout of Flea", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    /// <summary>A store written while the plasma gun still took one point: it would mount with no point to stand on.</summary>
+    [Fact]
+    public void ASavedTwoSidedWeaponOnASinglePointFallsBackToTheDefaults()
+    {
+        Soul.OpenWeapon(WeaponType.PlasmaGun);
+        SelectedWeaponSaver.Save(ShipType.Flea, new Dictionary<GunPlace, WeaponType> { [GunPlace.W1] = WeaponType.PlasmaGun });
+        ToWeapons(ShipType.Flea);
+
+        var mounted = hangar.GetWeaponShipPreview()!.GetWeaponTypes()!;
+        Assert.Equal(WeaponType.Blaster, Assert.Single(mounted).Value);
+        Assert.Contains(log.Lines, l => l.Contains("PlasmaGun does not fit gun place W1", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

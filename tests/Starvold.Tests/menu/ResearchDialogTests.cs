@@ -42,18 +42,18 @@ public sealed class ResearchDialogTests : HangarFixture
     public void AWeaponLearnedWithExactlyItsPriceIsMountedOnTheActiveGunPlace()
     {
         ToWeapons(ShipType.Flea);
-        var price = frame.GetWeaponPrefab(WeaponType.PlasmaGun).GetComponent<Weapon>()!.openCost;
+        var price = frame.GetWeaponPrefab(WeaponType.Minigun).GetComponent<Weapon>()!.openCost;
         Soul.SetCrystals(price);
 
-        ClickOn(WeaponCell(WeaponType.PlasmaGun));
+        ClickOn(WeaponCell(WeaponType.Minigun));
         host.Step(3);
         ClickOn(DialogChild("LearnBtn"));
         host.Step(3);
 
         Assert.Equal(0, Soul.GetCrystals());
-        Assert.True(Soul.IsWeaponOpened(WeaponType.PlasmaGun));
-        Assert.Equal(WeaponType.PlasmaGun, hangar.GetWeaponShipPreview()!.GetWeapons()[GunPlace.W1].weaponType);
-        Assert.Equal(WeaponType.PlasmaGun, SelectedWeaponSaver.Get(ShipType.Flea)![GunPlace.W1]);
+        Assert.True(Soul.IsWeaponOpened(WeaponType.Minigun));
+        Assert.Equal(WeaponType.Minigun, hangar.GetWeaponShipPreview()!.GetWeapons()[GunPlace.W1].weaponType);
+        Assert.Equal(WeaponType.Minigun, SelectedWeaponSaver.Get(ShipType.Flea)![GunPlace.W1]);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public sealed class ResearchDialogTests : HangarFixture
     public void TheResearchModelCarriesTheWeaponOnAPlaceItsHullHas()
     {
         ToWeapons(ShipType.Flea);
-        ClickOn(WeaponCell(WeaponType.PlasmaGun));
+        ClickOn(WeaponCell(WeaponType.Minigun));
         host.Step(3);
 
         var model = Research.GetPreviewShip()!;
-        Assert.Equal(WeaponType.PlasmaGun, Assert.Single(model.GetWeapons()).Value.weaponType);
+        Assert.Equal(WeaponType.Minigun, Assert.Single(model.GetWeapons()).Value.weaponType);
         Assert.Empty(log.Errors);
     }
 }
