@@ -80,7 +80,7 @@ public sealed class AssetBundleWriter(string bundleName)
     // PNG and OGG are compressed already and our generated sound is noise to deflate (it saves 5%):
     // stored as they are, they cost nothing to unpack at every start.
     private static CompressionLevel LevelFor(string path) =>
-        path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal)
+        BuiltInLoaders.IsPng(path) || BuiltInLoaders.IsAudio(path)
             ? CompressionLevel.NoCompression
             : CompressionLevel.Optimal;
 }

@@ -29,17 +29,11 @@ internal static class BuiltInLoaders
     private static Texture2D LoadTexture(AssetBundle bundle, string path)
     {
         var texture = bundle.NewTexture(path);
-        texture.wrapMode = SpriteMeta.Parse(ReadMeta(bundle, path), path).wrapMode;
+        texture.wrapMode = SpriteMeta.Read(bundle, path).wrapMode;
         return texture;
     }
 
-    private static SpriteSheet LoadSheet(AssetBundle bundle, string path) => SpriteSheet.FromTexture(bundle.NewTexture(path), ReadMeta(bundle, path), path);
-
-    private static string? ReadMeta(AssetBundle bundle, string path)
-    {
-        var metaPath = path + SpriteMeta.FileSuffix;
-        return bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null;
-    }
+    private static SpriteSheet LoadSheet(AssetBundle bundle, string path) => SpriteSheet.FromTexture(bundle.NewTexture(path), SpriteMeta.Read(bundle, path), path);
 
     /// <summary>A sprite for an animator's frame list: "sheet.png" is its first frame, "sheet.png#3" its fourth.</summary>
     private static EngineObject? FindFrame(AssetBundle bundle, string reference)
@@ -69,5 +63,5 @@ internal static class BuiltInLoaders
 
     internal static bool IsPng(string path) => path.EndsWith(".png", StringComparison.Ordinal);
 
-    private static bool IsAudio(string path) => path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal);
+    internal static bool IsAudio(string path) => path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal);
 }

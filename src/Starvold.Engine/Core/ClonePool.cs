@@ -25,8 +25,6 @@ internal sealed class ClonePool
 
     public int ParkedCount => parked.Count;
 
-    public GameObject Template => template;
-
     /// <summary>Remembers how a fresh clone pairs with its template, so it can be parked later; one that does not fit stays unpooled.</summary>
     public void Adopt(GameObject clone, HashSet<object> owned)
     {

@@ -57,7 +57,8 @@ internal static class DestroyQueue
             case GameObject go:
                 // A part of a pooled clone destroyed on its own (a spark that fades first) goes back with the rest.
                 var part = go.pooledPart is { } whole && whole.Root.pooled == whole && !whole.Root.destroyed ? whole : null;
-                var parent = go.transform.parent;
+                // Only a part needs its place kept: the scan of its parent's children is skipped for everything else.
+                var parent = part is null ? null : go.transform.parent;
                 var index = parent?.children.IndexOf(go.transform) ?? -1;
                 go.DestroyHierarchy();
                 go.pooled?.Pool.Park(go.pooled);

@@ -30,6 +30,13 @@ public sealed record SpriteMeta
 
     public TextureWrapMode wrapMode { get; init; } = TextureWrapMode.Clamp;
 
+    /// <summary>The sidecar stored beside <paramref name="path"/> in the bundle, or the default when it has none.</summary>
+    public static SpriteMeta Read(AssetBundle bundle, string path)
+    {
+        var metaPath = path + FileSuffix;
+        return Parse(bundle.Contains(metaPath) ? System.Text.Encoding.UTF8.GetString(bundle.ReadBytes(metaPath)) : null, path);
+    }
+
     /// <summary>Reads the sidecar; an absent one is the default, a broken field logs its name and keeps the default.</summary>
     public static SpriteMeta Parse(string? json, string name)
     {

@@ -23,12 +23,11 @@ public sealed class SpriteSheet
     /// Builds the sprites from PNG bytes and the content builder's sidecar (see <see cref="SpriteMeta"/>).
     /// A missing or broken image gives the placeholder; a broken sidecar field logs and keeps its default.
     /// </summary>
-    public static SpriteSheet FromPng(byte[]? png, string? metaJson, string name) => FromTexture(Texture2D.FromPng(png, name), metaJson, name);
+    public static SpriteSheet FromPng(byte[]? png, string? metaJson, string name) => FromTexture(Texture2D.FromPng(png, name), SpriteMeta.Parse(metaJson, name), name);
 
     /// <summary>The sprites of a texture made from a PNG, cut by its sidecar as <see cref="FromPng"/> does.</summary>
-    internal static SpriteSheet FromTexture(Texture2D texture, string? metaJson, string name)
+    internal static SpriteSheet FromTexture(Texture2D texture, SpriteMeta meta, string name)
     {
-        var meta = SpriteMeta.Parse(metaJson, name);
         texture.wrapMode = meta.wrapMode;
         // A checker cut into frames would only hide how broken it is: show it whole.
         var frames = texture.isPlaceholder ? null : meta.frames;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Starvold.Engine;
 
@@ -46,18 +45,12 @@ public sealed class WreckPiecesRule : IContentRule
                 {
                     yield return $"{path}: {name} is placed by hand at {position.GetRawText()}; a wreck piece starts where its sprite {sprite} was cut, so leave its position out";
                 }
-                if (OffsetOf(instant, sprite) is null)
+                if (SpriteMeta.Read(instant, sprite).offset is null)
                 {
                     yield return $"{path}: {name}'s sprite {sprite} records no place it was cut from (an \"offset\" in {sprite}{SpriteMeta.FileSuffix}), so the piece would start at the wreck's centre";
                 }
             }
         }
-    }
-
-    private static System.Numerics.Vector2? OffsetOf(AssetBundle instant, string sprite)
-    {
-        var metaPath = sprite + SpriteMeta.FileSuffix;
-        return instant.Contains(metaPath) ? SpriteMeta.Parse(Encoding.UTF8.GetString(instant.ReadBytes(metaPath)), sprite).offset : null;
     }
 
     private static string? SpriteOf(JsonElement piece)
