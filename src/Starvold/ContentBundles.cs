@@ -27,7 +27,6 @@ public static class ContentBundles
     public static bool TryOpenApp()
     {
         prepare();
-        BundleDelivery.Start(Folder, WhatToDo);
         try
         {
             AssetBundle.LoadFromFile(Path.Combine(Folder, App + BundleDelivery.FileExtension));
@@ -46,7 +45,6 @@ public static class ContentBundles
         prepare();
         // The engine's sample scene is a document too, naming the sample's own components.
         ComponentTypes.Register(typeof(RenderDemo).Assembly);
-        BundleDelivery.Start(Folder, WhatToDo);
         var requests = Required.Select(BundleDelivery.Fetch).ToList();
         // No frame runs while the files are read: how long the disk takes must not decide on which frame a
         // seeded run starts, or its battle would play out differently from one run to the next.
@@ -75,6 +73,7 @@ public static class ContentBundles
     {
         ComponentTypes.Register(typeof(ContentBundles).Assembly);
         GameSortingLayers.Declare();
+        BundleDelivery.Start(Folder, WhatToDo);
     }
 
     /// <summary>The player's way out of each kind of bundle failure.</summary>

@@ -68,23 +68,20 @@ public sealed class BindingsPanel : Behaviour
             endCapture();
             return;
         }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            endCapture();
+            return;
+        }
         if (target.slot == BindingSlot.Pad)
         {
-            if (Input.GetKeyDown(KeyCode.Escape))
-            {
-                endCapture();
-            }
-            else if (pressedButton() is { } button)
+            if (pressedButton() is { } button)
             {
                 finish(options.Controls.TryBindPad(target.action, button, out var refused), refused);
             }
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            endCapture();
-        }
-        else if (pressedKey() is { } key)
+        if (pressedKey() is { } key)
         {
             var bound = key == KeyCode.Backspace ? KeyCode.None : key;
             finish(options.Controls.TryBindKey(target.action, target.slot, bound, out var refused), refused);

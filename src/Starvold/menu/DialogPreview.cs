@@ -52,8 +52,11 @@ public sealed class DialogPreview : Behaviour
             }
             else if (target.GetComponent<OptionsPanelController>() is { } options)
             {
-                SettingsParentController.__()?.ShowPanel();
-                SettingsParentController.__()?.HideSettingsBtn();
+                if (SettingsParentController.__() is { } settings)
+                {
+                    settings.ShowPanel();
+                    settings.HideSettingsBtn();
+                }
                 options.ShowPage(controlsPage ? options.controlsPage : options.generalPage);
             }
             else if (target.GetComponent<AnimatedDlg>() is { } dlg)
