@@ -86,6 +86,19 @@ internal sealed class ClonePool
         parked.Push(clone);
     }
 
+    /// <summary>A component an earlier life of a clone was given, made as a new one of its type: constructor values, run-time state reset.</summary>
+    public void Renew(Component spare, HashSet<object> owned)
+    {
+        FieldResetter.ResetRunState(spare);
+        spare.Revive();
+        context.Clear();
+        context.AllowRefill(owned);
+        FieldCopier.RefillFor(spare.GetType())(FieldResetter.Fresh(spare.GetType()), spare, context);
+        spare.ResetForReuse();
+        context.CollectCopies(owned);
+        context.Clear();
+    }
+
     private void Restore(PooledClone clone)
     {
         context.Clear();

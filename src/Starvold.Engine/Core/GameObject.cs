@@ -103,7 +103,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = TakeSpare(typeof(T)) as T ?? new T();
         AttachComponent(component);
         return component;
     }
@@ -114,7 +114,7 @@ public sealed class GameObject : EngineObject
         {
             throw new ArgumentException($"{type.Name} is not a component type that can be added", nameof(type));
         }
-        var component = (Component)Activator.CreateInstance(type)!;
+        var component = TakeSpare(type) ?? (Component)Activator.CreateInstance(type)!;
         AttachComponent(component);
         return component;
     }
@@ -150,8 +150,11 @@ public sealed class GameObject : EngineObject
         RefreshContactHooks();
     }
 
-    /// <summary>Drops the destroyed components after the first <paramref name="count"/>: those a pooled clone was given during its life.</summary>
-    internal void DropComponentsAfter(int count)
+    /// <summary>
+    /// Takes off the destroyed components after the first <paramref name="count"/>, those a pooled clone was given
+    /// during its life, into <paramref name="spares"/> (up to its capacity) for a later life that adds them again.
+    /// </summary>
+    internal void DropComponentsAfter(int count, List<Component> spares)
     {
         if (components.Count <= count)
         {
@@ -160,10 +163,17 @@ public sealed class GameObject : EngineObject
         for (var i = count; i < components.Count; i++)
         {
             components[i].destroyed = true;
+            if (spares.Count < spares.Capacity)
+            {
+                spares.Add(components[i]);
+            }
         }
         components.RemoveRange(count, components.Count - count);
         RefreshContactHooks();
     }
+
+    /// <summary>A component of the type this pooled object was given in an earlier life, as a new one; none otherwise.</summary>
+    private Component? TakeSpare(Type type) => (pooled ?? pooledPart)?.TakeSpare(this, type);
 
     private void RefreshContactHooks()
     {

@@ -9,6 +9,10 @@ internal sealed class PooledClone
     private readonly List<int> parents = [];
     private readonly List<int> places = [];
 
+    // Components the game added to the clone's objects in a life (a fade on a dropped part), kept for the next.
+    private readonly List<Component> spares = new(SpareCapacity);
+    private const int SpareCapacity = 8;
+
     private PooledClone(ClonePool pool, GameObject root, HashSet<object> owned)
     {
         Pool = pool;
@@ -82,7 +86,7 @@ internal sealed class PooledClone
         var o = 0;
         foreach (var (_, copy) in objects)
         {
-            copy.DropComponentsAfter(shape[o]);
+            copy.DropComponentsAfter(shape[o], spares);
             var children = copy.transform.children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
@@ -113,6 +117,22 @@ internal sealed class PooledClone
             home.InsertChildRaw(places[n], t);
         }
         return KeptShape();
+    }
+
+    /// <summary>A component of the type an earlier life added to <paramref name="owner"/>, reset as a new one would be; none otherwise.</summary>
+    public Component? TakeSpare(GameObject owner, Type type)
+    {
+        for (var i = 0; i < spares.Count; i++)
+        {
+            var spare = spares[i];
+            if (spare.GetType() == type && ReferenceEquals(spare.gameObject, owner))
+            {
+                spares.RemoveAt(i);
+                Pool.Renew(spare, Owned);
+                return spare;
+            }
+        }
+        return null;
     }
 
     /// <summary>False when a component or child the clone was made with was removed or replaced.</summary>

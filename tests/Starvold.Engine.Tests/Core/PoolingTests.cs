@@ -223,6 +223,49 @@ public sealed class PoolingTests : IDisposable
         Assert.Empty(reused.transform.Find("Trail")!.children);
     }
 
+    private sealed class Fade : Behaviour
+    {
+        public float after = 3f;
+        public List<int> marks = [];
+        [NonSerialized] public float age;
+
+        protected override void Awake() => Recorder.journal.Add("fade.Awake");
+
+        protected override void Start() => Recorder.journal.Add("fade.Start");
+    }
+
+    [Fact]
+    public void AComponentAddedInAnEarlierLifeIsGivenAgainAsANewOneWhenTheNextLifeAddsIt()
+    {
+        var template = BuildTemplate(new GameObject("ship"));
+        var first = EngineObject.Instantiate(template);
+        var trail = first.transform.Find("Trail")!.gameObject;
+        var fade = trail.AddComponent<Fade>();
+        fade.after = 9f;
+        fade.age = 2f;
+        fade.marks.Add(1);
+        host.Step();
+        EngineObject.Destroy(first);
+        host.Step();
+
+        var reused = EngineObject.Instantiate(template);
+        host.Step();
+        Assert.Same(first, reused);
+        Assert.Null(trail.GetComponent<Fade>());
+        Recorder.journal.Clear();
+        var again = trail.AddComponent<Fade>();
+        host.Step();
+
+        Assert.Same(fade, again);
+        Assert.False(again.IsDestroyed);
+        Assert.Same(again, trail.GetComponent<Fade>());
+        Assert.Equal((3f, 0f), (again.after, again.age));
+        Assert.Empty(again.marks);
+        Assert.Equal(["fade.Awake", "fade.Start"], Recorder.journal.Where(e => e.StartsWith("fade", StringComparison.Ordinal)).Select(StripFrame));
+        // Another object of the clone does not get the trail's.
+        Assert.NotSame(fade, reused.AddComponent<Fade>());
+    }
+
     [Fact]
     public void AWreckWhosePiecesOutliveItsRootIsReusedOnceTheLastPieceIsGone()
     {
