@@ -92,6 +92,37 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(200 * 3, counter.stays);
     }
 
+    [Fact]
+    public void AShipGrowingInOverATriggerStaysInsideWithoutAllocating()
+    {
+        var zone = Place("zone", Vector2.Zero, Holder.None, journal: false);
+        Spawn.Box(zone, new Vector2(4f, 4f), trigger: true);
+        var counter = zone.AddComponent<StayCounter>();
+        var ship = Place("ship", new Vector2(0.5f, 0f), Holder.Dynamic, journal: false);
+        Spawn.Box(ship, Vector2.One);
+        var round = Place("round", new Vector2(-0.5f, 0f), Holder.Dynamic, journal: false);
+        Spawn.Circle(round, 0.25f);
+        var grown = 0;
+        void Grow(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                var scale = 0.2f + (0.005f * ++grown);
+                ship.transform.localScale = round.transform.localScale = new Vector3(scale, scale, 1f);
+                host.Step();
+            }
+        }
+        Grow(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Grow(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((2, 0), (counter.enters, counter.exits));
+        Assert.Equal(2 * 109, counter.stays);
+    }
+
     private static GameObject Place(string name, Vector2 at, Holder holder, bool journal = true)
     {
         GameObject go;
@@ -114,11 +145,17 @@ public sealed class TriggerContactTests : IDisposable
     private static List<string> KindsOf(string label) =>
         ContactJournal.Of(label).Select(e => e[(e.IndexOf(':') + 1)..e.IndexOf('(')]).ToList();
 
-    /// <summary>Counts trigger stays without allocating (the journal writes strings).</summary>
+    /// <summary>Counts trigger messages without allocating (the journal writes strings).</summary>
     private sealed class StayCounter : Behaviour
     {
+        public int enters;
         public int stays;
+        public int exits;
+
+        protected override void OnTriggerEnter2D(Collider2D other) => enters++;
 
         protected override void OnTriggerStay2D(Collider2D other) => stays++;
+
+        protected override void OnTriggerExit2D(Collider2D other) => exits++;
     }
 }
