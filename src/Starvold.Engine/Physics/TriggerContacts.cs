@@ -24,8 +24,6 @@ internal sealed class TriggerContacts(ContactTracker tracker)
     private BroadphaseDelegate? onPair;
     private FixtureDelegate? onFixtureRemoved;
 
-    public int pairCount => pairs.Count;
-
     /// <summary>Listens to a new world's broad phase and fixture removals; the pairs of the old one are forgotten.</summary>
     public void Attach(AWorld created)
     {
