@@ -49,6 +49,7 @@ internal sealed class ClonePool
         {
             return null;
         }
+        clone.IsParked = false;
         Restore(clone);
         var root = clone.Root;
         root.name = cloneName;
@@ -58,20 +59,30 @@ internal sealed class ClonePool
         return result;
     }
 
-    /// <summary>Parks a clone that was just destroyed, unless it changed shape since it was made or the pool is full.</summary>
+    /// <summary>
+    /// Parks a clone once it and all its parts are destroyed (a wreck's root goes first, its pieces later), unless
+    /// it lost a part since it was made or the pool is full.
+    /// </summary>
     public void Park(PooledClone clone)
     {
-        if (parked.Count >= capacity || !clone.KeptShape())
+        if (clone.IsParked || !clone.AllDestroyed())
+        {
+            return;
+        }
+        if (parked.Count >= capacity || !clone.Reclaim())
         {
             clone.Root.pooled = null;
             return;
         }
+        // Hung under something else (a fire on a hull): it leaves it, to be placed anew when given out.
+        clone.Root.transform.parent?.RemoveChild(clone.Root.transform);
         // Out of the scene and its finds; the run-time state goes now so a parked clone holds nothing of the battle.
         clone.Root.SetScene(null);
         foreach (var (_, copy) in clone.Components)
         {
             FieldResetter.ResetRunState(copy);
         }
+        clone.IsParked = true;
         parked.Push(clone);
     }
 

@@ -55,16 +55,16 @@ internal static class DestroyQueue
         switch (obj)
         {
             case GameObject go:
-                // A part of a pooled clone destroyed on its own (a spark that fades first) goes back with the rest.
-                var part = go.pooledPart is { } whole && whole.Root.pooled == whole && !whole.Root.destroyed ? whole : null;
-                // Only a part needs its place kept: the scan of its parent's children is skipped for everything else.
-                var parent = part is null ? null : go.transform.parent;
-                var index = parent?.children.IndexOf(go.transform) ?? -1;
                 go.DestroyHierarchy();
-                go.pooled?.Pool.Park(go.pooled);
-                if (part is not null && parent is not null)
+                ParkClonesUnder(go);
+                if (go.pooled is { } clone)
                 {
-                    part.Detached(go, parent, index);
+                    clone.Pool.Park(clone);
+                }
+                else if (go.pooledPart is { } whole && whole.Root.pooled == whole && whole.Root.destroyed)
+                {
+                    // The last piece of a wreck whose root went first brings the whole back.
+                    whole.Pool.Park(whole);
                 }
                 break;
             case Transform t:
@@ -76,6 +76,21 @@ internal static class DestroyQueue
             default:
                 obj.destroyed = true;
                 break;
+        }
+    }
+
+    /// <summary>Pooled clones the game hung under a destroyed object (a fire on a hull) go back to their own pools, the deepest first.</summary>
+    private static void ParkClonesUnder(GameObject go)
+    {
+        var children = go.transform.children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].gameObject;
+            ParkClonesUnder(child);
+            if (child.pooled is { } clone)
+            {
+                clone.Pool.Park(clone);
+            }
         }
     }
 

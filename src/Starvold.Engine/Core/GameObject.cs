@@ -147,6 +147,26 @@ public sealed class GameObject : EngineObject
         }
         components.Remove(component);
         component.destroyed = true;
+        RefreshContactHooks();
+    }
+
+    /// <summary>Drops the destroyed components after the first <paramref name="count"/>: those a pooled clone was given during its life.</summary>
+    internal void DropComponentsAfter(int count)
+    {
+        if (components.Count <= count)
+        {
+            return;
+        }
+        for (var i = count; i < components.Count; i++)
+        {
+            components[i].destroyed = true;
+        }
+        components.RemoveRange(count, components.Count - count);
+        RefreshContactHooks();
+    }
+
+    private void RefreshContactHooks()
+    {
         contactHooks = BehaviourHooks.None;
         foreach (var c in components)
         {

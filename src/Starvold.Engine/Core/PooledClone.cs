@@ -7,7 +7,7 @@ internal sealed class PooledClone
     private readonly List<(Component? source, Component copy)> components = [];
     private readonly List<int> shape = [];
     private readonly List<int> parents = [];
-    private readonly List<(GameObject part, Transform parent, int index)> detached = [];
+    private readonly List<int> places = [];
 
     private PooledClone(ClonePool pool, GameObject root, HashSet<object> owned)
     {
@@ -21,6 +21,9 @@ internal sealed class PooledClone
 
     public ClonePool Pool { get; }
 
+    /// <summary>True while the clone waits in its pool to be given out.</summary>
+    public bool IsParked { get; set; }
+
     public GameObject Root { get; }
 
     public List<(GameObject source, GameObject copy)> Objects => objects;
@@ -32,7 +35,7 @@ internal sealed class PooledClone
     public static PooledClone Pair(ClonePool pool, GameObject template, GameObject clone, HashSet<object> owned)
     {
         var pooled = new PooledClone(pool, clone, owned);
-        pooled.PairHierarchy(template, clone, -1);
+        pooled.PairHierarchy(template, clone, -1, 0);
         return pooled;
     }
 
@@ -56,27 +59,70 @@ internal sealed class PooledClone
         return null;
     }
 
-    /// <summary>A part of the clone was destroyed on its own: it is linked back in when the whole is parked.</summary>
-    public void Detached(GameObject part, Transform parent, int index) => detached.Add((part, parent, index));
-
-    /// <summary>False when the game added or removed a component or child since the clone was made: such a clone is not reused.</summary>
-    public bool KeptShape()
+    /// <summary>True once the clone and every part of it are destroyed; a piece still flying on its own holds the whole back.</summary>
+    public bool AllDestroyed()
     {
-        // Parts destroyed on their own go back where they were, the last one first.
-        for (var i = detached.Count - 1; i >= 0; i--)
+        foreach (var (_, copy) in objects)
         {
-            var (part, parent, index) = detached[i];
-            if (part.transform.parent is null)
+            if (!copy.destroyed)
             {
-                parent.InsertChildRaw(index, part.transform);
+                return false;
             }
         }
-        detached.Clear();
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a destroyed clone back to the shape it was made in: what the game added since (a fire hung on a hull,
+    /// a fade added to a dropped piece) goes, and parts that left go back among their siblings. False when a part
+    /// the clone was made with is gone or lives on elsewhere: such a clone is not reused.
+    /// </summary>
+    public bool Reclaim()
+    {
+        var o = 0;
+        foreach (var (_, copy) in objects)
+        {
+            copy.DropComponentsAfter(shape[o]);
+            var children = copy.transform.children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i].gameObject.pooledPart != this)
+                {
+                    copy.transform.RemoveChild(children[i]);
+                }
+            }
+            o += 2;
+        }
+        for (var n = 1; n < objects.Count; n++)
+        {
+            var t = objects[n].copy.transform;
+            var home = objects[parents[n]].copy.transform;
+            if (t.parent == home)
+            {
+                continue;
+            }
+            if (t.parent is { } elsewhere)
+            {
+                if (!elsewhere.gameObject.destroyed)
+                {
+                    return false;
+                }
+                elsewhere.RemoveChild(t);
+            }
+            // Parents come before their children and siblings in order, so the earlier siblings are in place already.
+            home.InsertChildRaw(places[n], t);
+        }
+        return KeptShape();
+    }
+
+    /// <summary>False when a component or child the clone was made with was removed or replaced.</summary>
+    private bool KeptShape()
+    {
         int o = 0, c = 0, n = 0;
         foreach (var (_, copy) in objects)
         {
-            // Every part still under the part it was made under (none moved out and another moved in).
-            if (parents[n] >= 0 && copy.transform.parent != objects[parents[n]].copy.transform)
+            // Every part under the part it was made under, at its place.
+            if (parents[n] >= 0 && (copy.transform.parent != objects[parents[n]].copy.transform || copy.transform.parent.children[places[n]] != copy.transform))
             {
                 return false;
             }
@@ -97,7 +143,7 @@ internal sealed class PooledClone
         return true;
     }
 
-    private void PairHierarchy(GameObject source, GameObject copy, int parent)
+    private void PairHierarchy(GameObject source, GameObject copy, int parent, int place)
     {
         if (parent >= 0)
         {
@@ -106,6 +152,7 @@ internal sealed class PooledClone
         var own = objects.Count;
         objects.Add((source, copy));
         parents.Add(parent);
+        places.Add(place);
         shape.Add(copy.components.Count);
         shape.Add(copy.transform.children.Count);
         var next = 1;
@@ -127,7 +174,8 @@ internal sealed class PooledClone
         {
             if (!child.destroyed)
             {
-                PairHierarchy(child.gameObject, copy.transform.children[copiedChild++].gameObject, own);
+                PairHierarchy(child.gameObject, copy.transform.children[copiedChild].gameObject, own, copiedChild);
+                copiedChild++;
             }
         }
     }

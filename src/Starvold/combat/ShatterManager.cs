@@ -22,7 +22,7 @@ public sealed class ShatterManager : DataAsset
     [NonSerialized] private readonly List<Transform> pieces = [];
 
     // Each piece that cannot be placed is reported once, not at every wreck of its kind.
-    [NonSerialized] private readonly HashSet<string> unplaced = [];
+    [NonSerialized] private readonly HashSet<(string wreck, string piece)> unplaced = [];
 
     /// <summary>Breaks a ship into its wreck; the ship's own blast, created just after, scatters the pieces.</summary>
     public void GenerateForShip(Transform originTr, ShipType shipType)
@@ -81,6 +81,8 @@ public sealed class ShatterManager : DataAsset
     /// <summary>The wreck starts exactly where the whole was; its root goes once the pieces are free.</summary>
     private void breakUp(GameObject template, Transform originTr, FxType trail)
     {
+        // A wreck comes back to its pool once its last piece has faded.
+        Pooling.Enable(template);
         var wreck = Instantiate(template, originTr.position, originTr.rotation);
         pieces.Clear();
         foreach (var piece in wreck.transform)
@@ -105,7 +107,7 @@ public sealed class ShatterManager : DataAsset
         {
             piece.localPosition = new Vector3(cut, piece.localPosition.Z);
         }
-        else if (unplaced.Add(template.name + "/" + piece.name))
+        else if (unplaced.Add((template.name, piece.name)))
         {
             Log.Warning($"Wreck {template.name}: {piece.name}'s sprite records no place it was cut from (its {SpriteMeta.FileSuffix} is missing or has no offset); it starts at the wreck's centre");
         }

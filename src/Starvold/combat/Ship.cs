@@ -143,7 +143,10 @@ public class Ship : CrystableCollectorHelthable, ISizable
         {
             mounted.Remove();
         }
-        var weaponGo = Instantiate(GameFrame.__().GetWeaponPrefab(weaponType), transform);
+        var template = GameFrame.__().GetWeaponPrefab(weaponType);
+        // Mounted weapons come back to their pool with their ship or when dropped ones fade.
+        Pooling.Enable(template);
+        var weaponGo = Instantiate(template, transform);
         var weapon = weaponGo.GetComponent<Weapon>()!;
         weapon.SetWeaponPlace(gunPlace);
         weapon.SetAttachIter(0);

@@ -10,6 +10,9 @@ public abstract class TurbinsController : Behaviour
 {
     private const string PointPrefix = "TurbinPoint";
 
+    // PERF: the point names are built once, not at every ship's start.
+    private static readonly List<string> pointNames = [];
+
     public int turbinsCnt;
     protected bool isMoving;
     protected bool inited;
@@ -56,7 +59,7 @@ public abstract class TurbinsController : Behaviour
     /// <summary>The engine point of engine <paramref name="index"/> (0-based), or the ship itself when it is missing.</summary>
     protected Transform pointOf(int index)
     {
-        var point = transform.Find(PointPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var point = transform.Find(pointName(index));
         if (point is null)
         {
             Log.Error($"Ship '{name}' has no engine point {PointPrefix}{index + 1} for its {turbinsCnt} engines");
@@ -72,8 +75,22 @@ public abstract class TurbinsController : Behaviour
             return null;
         }
         var point = pointOf(index);
+        if (template.isTemplate && template.transform.parent is null)
+        {
+            // A plume of its own template comes back to its pool with the ship; one cloned from the ship's own hidden child does not.
+            Pooling.Enable(template);
+        }
         var clone = Instantiate(template, point.position, point.rotation, transform);
         clone.SetActive(true);
         return clone;
+    }
+
+    private static string pointName(int index)
+    {
+        while (pointNames.Count <= index)
+        {
+            pointNames.Add(PointPrefix + (pointNames.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return pointNames[index];
     }
 }

@@ -33,6 +33,7 @@ public class PlayerDriver : BaseDriver
             Log.Error("Content error: the game frame has no viewFrustum template; the player's ship aims without auto-aim");
             return;
         }
+        Pooling.Enable(template);
         viewFrustum = Instantiate(template, transform).GetComponent<ViewFrustum>();
         if (viewFrustum is null)
         {

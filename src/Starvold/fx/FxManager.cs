@@ -62,22 +62,10 @@ public sealed class FxManager : DataAsset
         {
             rotation = template.transform.localRotation;
         }
-        if (IsPooled(type))
-        {
-            Pooling.Enable(template);
-        }
+        // Every effect is reused, not rebuilt: a battle spawns them by the hundred.
+        Pooling.Enable(template);
         return Instantiate(template, new Vector3(pos, 0f), rotation);
     }
-
-    /// <summary>
-    /// The short-lived kinds a battle spawns by the hundred, which nobody holds on to: muzzle flashes, splashes,
-    /// explosions, blasts, spawn portals and crystal flights are reused, not rebuilt.
-    /// </summary>
-    public static bool IsPooled(FxType type) => type is FxType.MuzzleRailgun or FxType.PhysExplosion or FxType.PortalSciFi or FxType.CrystalsInSpace
-        or FxType.BlasterIonSplashYellow or FxType.PlasmaGunSplashGreen or FxType.NeonGunSplash or FxType.MinigunSplash
-        or FxType.WaveSplashPurple or FxType.MinigunSplashBigPurple
-        or FxType.SmallExplosion or FxType.MidExplosion or FxType.GreenExplosion or FxType.NubiraExplosion or FxType.SmallRedExplosion
-        or FxType.ExplosionWaveAnimationBlueBig or FxType.ExplosionWaveAnimationBlueSmall;
 
     public GameObject? Create(FxType type, Vector2 pos, Quaternion rotation) => Create(type, pos, rotation, false);
 

@@ -167,23 +167,99 @@ public sealed class PoolingTests : IDisposable
         Assert.False(second.IsDestroyed);
     }
 
-    [Fact]
-    public void ACloneThatChangedShapeIsDestroyedForGood()
+    public static TheoryData<string, Action<GameObject>> LostShapes => new()
+    {
+        { "a component it was made with removed", go => EngineObject.Destroy(go.GetComponent<CircleCollider2D>()) },
+        { "a part moved out that lives on", go => go.transform.Find("Trail")!.SetParent(null) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostShapes))]
+    public void ACloneThatLostItsShapeIsDestroyedForGood(string change, Action<GameObject> lose)
     {
         var template = BuildTemplate(new GameObject("ship"));
-        var grown = EngineObject.Instantiate(template);
-        grown.AddComponent<BoxCollider2D>();
-        var shrunk = EngineObject.Instantiate(template);
-        shrunk.transform.Find("Trail")!.SetParent(null);
+        GameObject.CreateTemplate("Spark").transform.SetParent(template.transform, false);
+        var changed = EngineObject.Instantiate(template);
+        lose(changed);
         host.Step();
-        EngineObject.Destroy(grown);
-        EngineObject.Destroy(shrunk);
+        EngineObject.Destroy(changed);
         host.Step();
 
-        Assert.Equal(0, Pooling.Parked(template));
-        var next = EngineObject.Instantiate(template);
-        Assert.NotSame(grown, next);
-        Assert.NotSame(shrunk, next);
+        Assert.True(Pooling.Parked(template) == 0, change);
+        Assert.NotSame(changed, EngineObject.Instantiate(template));
+    }
+
+    [Fact]
+    public void WhatTheGameAddedToACloneGoesAndAPooledCloneHungUnderItReturnsToItsOwnPool()
+    {
+        var ship = new GameObject("ship");
+        var template = BuildTemplate(ship);
+        var fire = GameObject.CreateTemplate("fire");
+        fire.AddComponent<Recorder>().label = "fire";
+        Pooling.Enable(fire);
+        var first = EngineObject.Instantiate(template, new Vector3(1, 1, 0), Quaternion.Identity);
+        host.Step();
+        first.AddComponent<BoxCollider2D>();
+        new GameObject("Marker").transform.SetParent(first.transform.Find("Trail"), false);
+        var burning = EngineObject.Instantiate(fire, first.transform);
+        host.Step();
+        EngineObject.Destroy(first);
+        host.Step();
+
+        Assert.Equal(1, Pooling.Parked(template));
+        Assert.Equal(1, Pooling.Parked(fire));
+        var reused = EngineObject.Instantiate(template, new Vector3(4, 2, 0), Quaternion.Identity);
+        var fresh = EngineObject.Instantiate(BuildTemplate(ship, pooled: false), new Vector3(4, 2, 0), Quaternion.Identity);
+        var relit = EngineObject.Instantiate(fire);
+        host.Step();
+
+        Assert.Same(first, reused);
+        Assert.Same(burning, relit);
+        Assert.Null(relit.transform.parent);
+        Assert.Equal(Describe(fresh), Describe(reused));
+        Assert.Null(reused.GetComponent<BoxCollider2D>());
+        Assert.Equal(fresh.components.Count, reused.components.Count);
+        Assert.Equal(["Trail"], reused.transform.children.Select(c => c.name));
+        Assert.Empty(reused.transform.Find("Trail")!.children);
+    }
+
+    [Fact]
+    public void AWreckWhosePiecesOutliveItsRootIsReusedOnceTheLastPieceIsGone()
+    {
+        var template = GameObject.CreateTemplate("wreck");
+        foreach (var (piece, x) in new[] { ("A", -1f), ("B", 0f), ("C", 1f) })
+        {
+            var part = GameObject.CreateTemplate(piece);
+            part.transform.SetParent(template.transform, false);
+            part.transform.localPosition = new Vector3(x, 0, 0);
+            part.AddComponent<Rigidbody2D>();
+        }
+        Pooling.Enable(template);
+        var wreck = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var pieces = wreck.transform.children.ToList();
+        foreach (var piece in pieces)
+        {
+            piece.SetParent(null, true);
+        }
+        EngineObject.Destroy(wreck);
+        host.Step();
+        foreach (var piece in new[] { pieces[1], pieces[0] })
+        {
+            EngineObject.Destroy(piece.gameObject);
+            host.Step();
+            Assert.Equal(0, Pooling.Parked(template));
+        }
+        EngineObject.Destroy(pieces[2].gameObject);
+        host.Step();
+        Assert.Equal(1, Pooling.Parked(template));
+
+        var reused = EngineObject.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity);
+        host.Step();
+
+        Assert.Same(wreck, reused);
+        Assert.Equal(pieces, reused.transform.children);
+        Assert.Equal([-1f, 0f, 1f], pieces.Select(p => p.position.X));
+        Assert.All(pieces, p => Assert.Equal(5f, p.GetComponent<Rigidbody2D>()!.position.Y, 3));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Starvold.Engine;
 namespace Starvold.Tests.battle;
 
 /// <summary>
-/// Shots and effects come from pools: a pooled battle must play out exactly as the same battle with every
+/// Shots, effects, mounted weapons and wrecks come from pools: a pooled battle must play out exactly as the same battle with every
 /// clone made fresh, frame for frame (same hits, same deaths, same spawns, same random draws).
 /// </summary>
 public sealed class PooledBattleTests
@@ -18,9 +18,11 @@ public sealed class PooledBattleTests
     public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames)
     {
         var (unpooled, _) = Fight(scene, seed, frames, pooled: false);
-        var (pooled, reusedShots) = Fight(scene, seed, frames, pooled: true);
+        var (pooled, reused) = Fight(scene, seed, frames, pooled: true);
 
-        Assert.True(reusedShots > 0, "no shot came from a pool");
+        Assert.True(reused.shots > 0, "no shot came from a pool");
+        Assert.True(reused.weapons > 0, "no mounted weapon came from a pool");
+        Assert.True(reused.pieces > 0, "no wreck came from a pool");
         for (var i = 0; i < unpooled.Count; i++)
         {
             // The first checkpoint that differs says where the pooled battle left the unpooled one.
@@ -29,7 +31,7 @@ public sealed class PooledBattleTests
     }
 
     /// <summary>The same seeded battle with the bot flying; what the battle looks like every few frames.</summary>
-    private static (List<string> prints, int reusedShots) Fight(string scene, int seed, int frames, bool pooled)
+    private static (List<string> prints, (int shots, int weapons, int pieces) reused) Fight(string scene, int seed, int frames, bool pooled)
     {
         using var game = new Game(seed);
         Pooling.allowed = pooled;
@@ -37,14 +39,17 @@ public sealed class PooledBattleTests
         game.Host.Step();
         InGameFrame.__()!.gameObject.AddComponent<BotPilot>();
         var prints = new List<string>();
-        var reusedShots = 0;
+        var reused = (shots: 0, weapons: 0, pieces: 0);
         for (var frame = 0; frame < frames; frame += CheckEvery)
         {
             prints.Add($"frame {frame}: {Fingerprint()}");
-            reusedShots += GameObject.FindObjectsOfType<Bullet>().Count(shot => shot.gameObject.Life > 0);
+            reused.shots += GameObject.FindObjectsOfType<Bullet>().Count(shot => shot.gameObject.Life > 0);
+            reused.weapons += GameObject.FindObjectsOfType<Weapon>().Count(weapon => weapon.gameObject.Life > 0);
+            // Wreck pieces fly free of their wreck; dropped weapons fade the same way but have a Weapon.
+            reused.pieces += GameObject.FindObjectsOfType<SpriteDecader>().Count(fade => fade.gameObject.Life > 0 && fade.GetComponent<Weapon>() is null);
             game.Host.Step(CheckEvery);
         }
-        return (prints, reusedShots);
+        return (prints, reused);
     }
 
     /// <summary>The clock, the shots in flight, the objects, and every damageable thing with its health, pose and speed.</summary>
