@@ -79,6 +79,7 @@ public sealed class AudioModule : EngineModule
         {
             playing[i].Stop();
         }
+        AudioSource.ForgetOneShots();
         masterVolume = 1f;
     }
 }

@@ -9,6 +9,11 @@ namespace Starvold.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    private const string OneShotName = "One shot audio";
+
+    // PERF: the one-shot speakers come from a pool: a battle plays dozens of sounds a second.
+    private static GameObject? oneShot;
+
     public AudioClip? clip;
     public bool loop;
     /// <summary>Starts the clip whenever the source is enabled.</summary>
@@ -88,14 +93,23 @@ public sealed class AudioSource : Behaviour
             Log.Warning("PlayClipAtPoint was given no clip; nothing plays.");
             return;
         }
-        var go = new GameObject("One shot audio");
-        go.transform.position = position;
-        var source = go.AddComponent<AudioSource>();
+        if (oneShot is null)
+        {
+            oneShot = GameObject.CreateTemplate(OneShotName);
+            oneShot.AddComponent<AudioSource>();
+        }
+        Pooling.Enable(oneShot);
+        var go = Instantiate(oneShot, position, Quaternion.Identity);
+        go.name = OneShotName;
+        var source = go.GetComponent<AudioSource>()!;
         source.clip = clip;
         source.volume = volume;
         source.destroyWhenDone = true;
         source.Play();
     }
+
+    /// <summary>The next one-shot speaker is built anew (after an engine reset).</summary>
+    internal static void ForgetOneShots() => oneShot = null;
 
     protected override void OnEnable()
     {

@@ -6,6 +6,11 @@ namespace Starvold;
 /// <summary>One health bar of the HUD with its percentage text; it redraws only when the health changed.</summary>
 public sealed class HealthReadout
 {
+    private const int PercentSteps = 10_000;
+
+    // PERF: each of the 10,001 texts from 0 to 100 % is made once; a readout changes many times a second in a fight.
+    private static readonly string?[] percents = new string?[PercentSteps + 1];
+
     private Helthable? health;
     private Text? txt;
     private RectTransform? bar;
@@ -43,6 +48,16 @@ public sealed class HealthReadout
     }
 
     /// <summary>0.8754 → "87.54%", 1 → "100%": two decimals at most, halves to even, no trailing zeros.</summary>
-    public static string FormatPercent(float fraction) =>
-        Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven).ToString("0.##", CultureInfo.InvariantCulture) + "%";
+    public static string FormatPercent(float fraction)
+    {
+        var rounded = Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven);
+        var step = Math.Round(rounded * 100.0);
+        if (!(step >= 0.0 && step <= PercentSteps))
+        {
+            return format(rounded);
+        }
+        return percents[(int)step] ??= format(rounded);
+    }
+
+    private static string format(double rounded) => rounded.ToString("0.##", CultureInfo.InvariantCulture) + "%";
 }

@@ -9,6 +9,16 @@ public static class WeaponPoints
     public const string BarrelEnd = "BarrelEnd";
     public const string BarrelEnd2 = "BarrelEnd2";
 
-    public static string NameOf(GunPlace place, bool twoSided, int attachIter) =>
-        Prefix + (twoSided ? Left : "") + place + (attachIter > 0 ? attachIter.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+    // PERF: each name is built once, not at every weapon a spawned ship mounts.
+    private static readonly Dictionary<(GunPlace place, bool twoSided, int attachIter), string> names = [];
+
+    public static string NameOf(GunPlace place, bool twoSided, int attachIter)
+    {
+        if (!names.TryGetValue((place, twoSided, attachIter), out var name))
+        {
+            name = Prefix + (twoSided ? Left : "") + place + (attachIter > 0 ? attachIter.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+            names[(place, twoSided, attachIter)] = name;
+        }
+        return name;
+    }
 }

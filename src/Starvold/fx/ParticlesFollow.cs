@@ -20,8 +20,11 @@ public sealed class ParticlesFollow : Behaviour
     public float followToHeightHalf;
     public Vector3 followToStaticPos;
 
-    // PERF: one buffer of maxParticles for the flight's whole life.
-    [NonSerialized] private Particle[] particles = [];
+    // PERF: one buffer for every flight, grown to the largest; a flight is steered within its Update only.
+    private static Particle[] particles = [];
+
+    /// <summary>How many particles the flight steers, fixed at its start.</summary>
+    [NonSerialized] private int steered;
 
     public void SetFollowTo(Transform? followTo) => this.followTo = followTo;
 
@@ -54,10 +57,10 @@ public sealed class ParticlesFollow : Behaviour
         {
             maxParticles = (int)(crystalsParticles.emission.rateOverTime.constant * duration);
         }
-        // A pooled flight keeps its buffer from the last life when the count is the same.
-        if (particles.Length != Math.Max(0, maxParticles))
+        steered = Math.Max(0, maxParticles);
+        if (particles.Length < steered)
         {
-            particles = new Particle[Math.Max(0, maxParticles)];
+            particles = new Particle[steered];
         }
     }
 
@@ -67,7 +70,8 @@ public sealed class ParticlesFollow : Behaviour
         {
             return;
         }
-        var alive = crystalsParticles.GetParticles(particles);
+        var buffer = particles.AsSpan(0, steered);
+        var alive = crystalsParticles.GetParticles(buffer);
         if (alive == 0)
         {
             if (generated)
@@ -83,11 +87,11 @@ public sealed class ParticlesFollow : Behaviour
         }
         for (var i = 0; i < alive; i++)
         {
-            ref var p = ref particles[i];
+            ref var p = ref buffer[i];
             var t = p.startLifetime > 0f ? 1f - (p.remainingLifetime / p.startLifetime) : 0f;
             p.position = Vector3.Lerp(p.position, target, t * t * t);
         }
-        crystalsParticles.SetParticles(particles, alive);
+        crystalsParticles.SetParticles(buffer[..alive]);
         generated = true;
     }
 }

@@ -147,6 +147,27 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AOneShotAfterAnEndedOneReusesItsObjectAndPlaysAfresh()
+    {
+        AudioSource.PlayClipAtPoint(second, new Vector3(3, 4, 0), 0.5f);
+        var first = GameObject.FindObjectsOfType<AudioSource>().Single();
+        host.Step(10);
+        Assert.True(first.gameObject.IsDestroyed);
+
+        AudioSource.PlayClipAtPoint(second, new Vector3(-1, 2, 0));
+        var again = GameObject.FindObjectsOfType<AudioSource>().Single();
+
+        Assert.Same(first, again);
+        Assert.Equal("One shot audio", again.name);
+        Assert.Equal(new Vector3(-1, 2, 0), again.transform.position);
+        Assert.Equal(1f, again.volume);
+        Assert.True(again.isPlaying);
+        Assert.Equal(0f, again.time);
+        host.Step(10);
+        Assert.True(again.gameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void PlayClipAtPointWithNoClipLogsAndMakesNothing()
     {
         using var log = Log.Capture();

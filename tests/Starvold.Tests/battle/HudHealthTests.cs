@@ -10,7 +10,16 @@ public sealed class HudHealthTests : HudFixture
     [InlineData(0.875f, "87.5%")]
     [InlineData(0.5f, "50%")]
     [InlineData(0f, "0%")]
-    public void HealthIsAPercentWithTwoDecimalsAtMost(float fraction, string text) => Assert.Equal(text, HealthReadout.FormatPercent(fraction));
+    [InlineData(0.12345f, "12.35%")]
+    [InlineData(0.00004f, "0%")]
+    [InlineData(1.5f, "150%")]
+    [InlineData(-0.25f, "-25%")]
+    public void HealthIsAPercentWithTwoDecimalsAtMost(float fraction, string text)
+    {
+        Assert.Equal(text, HealthReadout.FormatPercent(fraction));
+        // Asked again, the same text: made once, not at every change of health.
+        Assert.Equal(fraction is >= 0f and <= 1f, ReferenceEquals(HealthReadout.FormatPercent(fraction), HealthReadout.FormatPercent(fraction)));
+    }
 
     [Theory]
     [InlineData(12.46f, "87.54%", 0.8754f)]
