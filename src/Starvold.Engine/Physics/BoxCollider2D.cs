@@ -16,17 +16,22 @@ public sealed class BoxCollider2D : Collider2D
     private protected override string? Validate() =>
         size.X > 0f && size.Y > 0f ? null : $"size must be greater than 0 on both axes (is {size.X}, {size.Y})";
 
-    private protected override void CreateShapes(in Matrix3x2 placement, List<Shape> into)
+    private protected override void CreateShapes(in Matrix3x2 placement, List<Shape> into) =>
+        PolygonShapes.AddConvex(Corners(placement, new Vertices(4)), into);
+
+    private protected override bool TryReshape(in Matrix3x2 placement) =>
+        (fixtures.Count == 1 && fixtures[0].Shape is PolygonShape built && PolygonShapes.TryReshapeConvex(built, Corners(placement, PolygonShapes.scratch)))
+        || base.TryReshape(placement);
+
+    private Vertices Corners(in Matrix3x2 placement, Vertices into)
     {
         var half = size * 0.5f;
-        var corners = new Vertices(4)
-        {
-            Place(offset + new Vector2(-half.X, -half.Y), placement),
-            Place(offset + new Vector2(half.X, -half.Y), placement),
-            Place(offset + new Vector2(half.X, half.Y), placement),
-            Place(offset + new Vector2(-half.X, half.Y), placement),
-        };
-        PolygonShapes.AddConvex(corners, into);
+        into.Clear();
+        into.Add(Place(offset + new Vector2(-half.X, -half.Y), placement));
+        into.Add(Place(offset + new Vector2(half.X, -half.Y), placement));
+        into.Add(Place(offset + new Vector2(half.X, half.Y), placement));
+        into.Add(Place(offset + new Vector2(-half.X, half.Y), placement));
+        return into;
     }
 
     private protected override bool ShapeFieldsChanged() => size != builtSize || offset != builtOffset;

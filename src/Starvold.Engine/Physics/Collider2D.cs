@@ -27,6 +27,8 @@ public abstract class Collider2D : Behaviour
     // PERF: the fixtures of the last attachment, put back when the collider comes back with the same shape
     // (a pooled shot's next life, a shield switched on again) instead of building shapes anew.
     [NonSerialized, KeptOnReuse] private readonly List<Fixture> spareFixtures = [];
+    // PERF: kept with the spare fixtures, whose shapes they describe.
+    [NonSerialized, KeptOnReuse] private readonly List<ShapeProxy> shapeProxies = [];
     [NonSerialized] internal HashSet<Collider2D>? ignoredColliders;
     [NonSerialized] internal int queryStamp;
     [NonSerialized] internal int registrySlot = -1;
@@ -177,6 +179,8 @@ public abstract class Collider2D : Behaviour
             fixture.IsSensor = isTrigger;
         }
         builtTrigger = isTrigger;
+        // Aether's contacts and the trigger pairs trade the fixtures' partners at the next step.
+        Refilter();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -210,6 +214,24 @@ public abstract class Collider2D : Behaviour
         target.SetTransformIgnoreContacts(ref position, AetherConvert.ZRadians(pose.rotation));
         pose.hasChanged = false;
     }
+
+    /// <summary>The distance proxy of one of this collider's shapes, for the trigger overlap test.</summary>
+    internal ref readonly DistanceProxy ProxyOf(Shape shape)
+    {
+        foreach (var kept in shapeProxies)
+        {
+            if (kept.shape == shape)
+            {
+                return ref kept.Current();
+            }
+        }
+        shapeProxies.RemoveAll(kept => !Holds(kept.shape));
+        var made = new ShapeProxy(shape);
+        shapeProxies.Add(made);
+        return ref made.Current();
+    }
+
+    private bool Holds(Shape shape) => fixtures.Exists(f => f.Shape == shape) || spareFixtures.Exists(f => f.Shape == shape);
 
     internal bool IsNearestBody(Rigidbody2D body) => FindBody() == body;
 

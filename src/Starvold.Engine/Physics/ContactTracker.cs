@@ -22,13 +22,12 @@ internal sealed class ContactTracker
 
     public int touchingPairs => touching.Count;
 
+    /// <summary>Aether's contacts between solid fixtures (trigger fixtures never make one: see <see cref="TriggerContacts"/>).</summary>
     public bool Begin(Contact contact)
     {
         var a = (Collider2D)contact.FixtureA.Tag;
         var b = (Collider2D)contact.FixtureB.Tag;
-        var pair = ColliderPair.Of(a, b);
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, pair, out var known);
-        state.fixtureContacts++;
+        ref var state = ref Touch(a, b, out var pair, out var known);
         if (known)
         {
             return true;
@@ -42,17 +41,26 @@ internal sealed class ContactTracker
             _ => (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f,
         };
         var towardsSecond = pair.first == a ? normal.ToNumerics() : -normal.ToNumerics();
-        state.enteredStep = step;
-        state.trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        state.point = point;
-        state.normal = towardsSecond;
-        events.Add(Describe(ContactKind.Enter, pair, state));
+        Enter(pair, ref state, trigger: false, point, towardsSecond);
         return true;
     }
 
-    public void End(Contact contact)
+    public void End(Contact contact) => End((Collider2D)contact.FixtureA.Tag, (Collider2D)contact.FixtureB.Tag);
+
+    /// <summary>A trigger fixture began to overlap another; a trigger has no contact point, only its first collider's place.</summary>
+    public void BeginTrigger(Collider2D a, Collider2D b)
     {
-        var pair = ColliderPair.Of((Collider2D)contact.FixtureA.Tag, (Collider2D)contact.FixtureB.Tag);
+        ref var state = ref Touch(a, b, out var pair, out var known);
+        if (!known)
+        {
+            Enter(pair, ref state, trigger: true, pair.first.transform.position.xy, Vector2.Zero);
+        }
+    }
+
+    /// <summary>One fixture contact of the pair ended; the pair exits with its last.</summary>
+    public void End(Collider2D a, Collider2D b)
+    {
+        var pair = ColliderPair.Of(a, b);
         ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(touching, pair);
         if (Unsafe.IsNullRef(ref state))
         {
@@ -65,6 +73,23 @@ internal sealed class ContactTracker
         var ended = state;
         touching.Remove(pair);
         events.Add(Describe(ContactKind.Exit, pair, ended));
+    }
+
+    private ref PairState Touch(Collider2D a, Collider2D b, out ColliderPair pair, out bool known)
+    {
+        pair = ColliderPair.Of(a, b);
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, pair, out known);
+        state.fixtureContacts++;
+        return ref state;
+    }
+
+    private void Enter(ColliderPair pair, ref PairState state, bool trigger, Vector2 point, Vector2 normal)
+    {
+        state.enteredStep = step;
+        state.trigger = trigger;
+        state.point = point;
+        state.normal = normal;
+        events.Add(Describe(ContactKind.Enter, pair, state));
     }
 
     /// <summary>Delivers the step's enters and exits (and any raised meanwhile), then a stay for every pair that was already touching.</summary>

@@ -21,12 +21,15 @@ internal sealed class PhysicsWorld : EngineModule
     private PhysicsWorld()
     {
         Array.Fill(layerCollisionMasks, ~0);
+        triggers = new TriggerContacts(contacts);
         world = CreateWorld();
     }
 
     public AWorld world { get; private set; }
 
     public ContactTracker contacts { get; } = new();
+
+    public TriggerContacts triggers { get; }
 
     public PhysicsQueries queries { get; } = new();
 
@@ -90,6 +93,7 @@ internal sealed class PhysicsWorld : EngineModule
         {
             colliders[i].Sync();
         }
+        triggers.Update();
         world.Step(deltaTime);
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -124,10 +128,16 @@ internal sealed class PhysicsWorld : EngineModule
         created.ContactManager.ContactFilter = ShouldCollide;
         created.ContactManager.BeginContact = contacts.Begin;
         created.ContactManager.EndContact = contacts.End;
+        triggers.Attach(created);
         return created;
     }
 
-    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
+    /// <summary>Aether makes contacts between solid fixtures only; pairs with a trigger are tracked by <see cref="triggers"/>.</summary>
+    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB) =>
+        !fixtureA.IsSensor && !fixtureB.IsSensor && PairAllowed(fixtureA, fixtureB);
+
+    /// <summary>The game's rules for a pair: their layers collide and the pair is not ignored.</summary>
+    public bool PairAllowed(Fixture fixtureA, Fixture fixtureB)
     {
         var a = (Collider2D)fixtureA.Tag;
         var b = (Collider2D)fixtureB.Tag;
