@@ -60,7 +60,7 @@ internal sealed class ClonePool
     }
 
     /// <summary>
-    /// Parks a clone once it and all its parts are destroyed (a wreck's root goes first, its pieces later), unless
+    /// Parks a clone once it and all its parts are destroyed (a root may go first and its loose parts later), unless
     /// it lost a part since it was made or the pool is full.
     /// </summary>
     public void Park(PooledClone clone)
@@ -74,7 +74,7 @@ internal sealed class ClonePool
             clone.Root.pooled = null;
             return;
         }
-        // Hung under something else (a fire on a hull): it leaves it, to be placed anew when given out.
+        // Hung under another object: it leaves it, to be placed anew when given out.
         clone.Root.transform.parent?.RemoveChild(clone.Root.transform);
         // Out of the scene and its finds; the run-time state goes now so a parked clone holds nothing of the battle.
         clone.Root.SetScene(null);
@@ -89,12 +89,9 @@ internal sealed class ClonePool
     /// <summary>A component an earlier life of a clone was given, made as a new one of its type: constructor values, run-time state reset.</summary>
     public void Renew(Component spare, HashSet<object> owned)
     {
-        FieldResetter.ResetRunState(spare);
-        spare.Revive();
         context.Clear();
         context.AllowRefill(owned);
-        FieldCopier.RefillFor(spare.GetType())(FieldResetter.Fresh(spare.GetType()), spare, context);
-        spare.ResetForReuse();
+        Refill(spare, null);
         context.CollectCopies(owned);
         context.Clear();
     }
@@ -129,12 +126,17 @@ internal sealed class ClonePool
         }
         foreach (var (source, copy) in clone.Components)
         {
-            copy.Revive();
-            // A component the clone added as it woke starts as a new one, with its constructor's values.
-            FieldCopier.RefillFor(copy.GetType())(source ?? FieldResetter.Fresh(copy.GetType()), copy, context);
-            copy.ResetForReuse();
+            Refill(copy, source);
         }
         context.CollectCopies(clone.Owned);
         context.Clear();
+    }
+
+    /// <summary>A component back to its template's values; one without a template (added as it woke, or in a life) to its constructor's.</summary>
+    private void Refill(Component copy, Component? source)
+    {
+        copy.Revive();
+        FieldCopier.RefillFor(copy.GetType())(source ?? FieldResetter.Fresh(copy.GetType()), copy, context);
+        copy.ResetForReuse();
     }
 }

@@ -63,7 +63,7 @@ internal static class DestroyQueue
                 }
                 else if (go.pooledPart is { } whole && whole.Root.pooled == whole && whole.Root.destroyed)
                 {
-                    // The last piece of a wreck whose root went first brings the whole back.
+                    // The last part of a clone whose root went first brings the whole back.
                     whole.Pool.Park(whole);
                 }
                 break;
@@ -79,11 +79,12 @@ internal static class DestroyQueue
         }
     }
 
-    /// <summary>Pooled clones the game hung under a destroyed object (a fire on a hull) go back to their own pools, the deepest first.</summary>
+    /// <summary>Pooled clones hung under a destroyed object go back to their own pools, the deepest first.</summary>
     private static void ParkClonesUnder(GameObject go)
     {
         var children = go.transform.children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        // Parking a clone can take more than one child away (its root and a part of it moved up here).
+        for (var i = children.Count - 1; i >= 0; i = Math.Min(i, children.Count) - 1)
         {
             var child = children[i].gameObject;
             ParkClonesUnder(child);

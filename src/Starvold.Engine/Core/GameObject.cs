@@ -165,6 +165,8 @@ public sealed class GameObject : EngineObject
             components[i].destroyed = true;
             if (spares.Count < spares.Capacity)
             {
+                // A parked clone holds nothing of the battle, its spares neither.
+                FieldResetter.ResetRunState(components[i]);
                 spares.Add(components[i]);
             }
         }

@@ -9,7 +9,7 @@ internal sealed class PooledClone
     private readonly List<int> parents = [];
     private readonly List<int> places = [];
 
-    // Components the game added to the clone's objects in a life (a fade on a dropped part), kept for the next.
+    // Components added to the clone's objects during a life, kept for the next.
     private readonly List<Component> spares = new(SpareCapacity);
     private const int SpareCapacity = 8;
 
@@ -77,8 +77,8 @@ internal sealed class PooledClone
     }
 
     /// <summary>
-    /// Brings a destroyed clone back to the shape it was made in: what the game added since (a fire hung on a hull,
-    /// a fade added to a dropped piece) goes, and parts that left go back among their siblings. False when a part
+    /// Brings a destroyed clone back to the shape it was made in: what was added since (objects hung under it,
+    /// components added to its objects) goes, and parts that left go back among their siblings. False when a part
     /// the clone was made with is gone or lives on elsewhere: such a clone is not reused.
     /// </summary>
     public bool Reclaim()

@@ -50,7 +50,8 @@ public sealed class HealthReadout
     /// <summary>0.8754 → "87.54%", 1 → "100%": two decimals at most, halves to even, no trailing zeros.</summary>
     public static string FormatPercent(float fraction)
     {
-        var rounded = Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven);
+        // + 0.0 turns a rounded -0 into 0, so a tiny negative never shows (or is kept) as "-0%".
+        var rounded = Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven) + 0.0;
         var step = Math.Round(rounded * 100.0);
         if (!(step >= 0.0 && step <= PercentSteps))
         {

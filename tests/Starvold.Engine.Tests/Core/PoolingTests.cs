@@ -170,7 +170,8 @@ public sealed class PoolingTests : IDisposable
     public static TheoryData<string, Action<GameObject>> LostShapes => new()
     {
         { "a component it was made with removed", go => EngineObject.Destroy(go.GetComponent<CircleCollider2D>()) },
-        { "a part moved out that lives on", go => go.transform.Find("Trail")!.SetParent(null) },
+        // Not reused while the part lives on elsewhere.
+        { "a part moved out that still lives", go => go.transform.Find("Trail")!.SetParent(null) },
     };
 
     [Theory]
@@ -223,6 +224,26 @@ public sealed class PoolingTests : IDisposable
         Assert.Empty(reused.transform.Find("Trail")!.children);
     }
 
+    [Fact]
+    public void AnObjectHoldingAPooledCloneAndOneOfItsPartsIsDestroyedWithoutAFault()
+    {
+        using var log = Log.Capture();
+        var template = BuildTemplate(new GameObject("ship"));
+        var holder = new GameObject("holder");
+        var hung = EngineObject.Instantiate(template, holder.transform);
+        // The clone's part sits under the holder before the clone itself: parking the clone takes both away.
+        hung.transform.Find("Trail")!.SetParent(holder.transform, false);
+        hung.transform.SetAsLastSibling();
+        host.Step();
+        EngineObject.Destroy(holder);
+        host.Step();
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, Pooling.Parked(template));
+        Assert.Same(hung, EngineObject.Instantiate(template));
+        Assert.Equal(["Trail"], hung.transform.children.Select(c => c.name));
+    }
+
     private sealed class Fade : Behaviour
     {
         public float after = 3f;
@@ -253,6 +274,8 @@ public sealed class PoolingTests : IDisposable
         Assert.Same(first, reused);
         Assert.Null(trail.GetComponent<Fade>());
         Recorder.journal.Clear();
+        // Another object of the clone does not get the trail's.
+        Assert.NotSame(fade, reused.AddComponent<Fade>());
         var again = trail.AddComponent<Fade>();
         host.Step();
 
@@ -261,9 +284,8 @@ public sealed class PoolingTests : IDisposable
         Assert.Same(again, trail.GetComponent<Fade>());
         Assert.Equal((3f, 0f), (again.after, again.age));
         Assert.Empty(again.marks);
-        Assert.Equal(["fade.Awake", "fade.Start"], Recorder.journal.Where(e => e.StartsWith("fade", StringComparison.Ordinal)).Select(StripFrame));
-        // Another object of the clone does not get the trail's.
-        Assert.NotSame(fade, reused.AddComponent<Fade>());
+        // The root's new one and the trail's given-again one each wake and start as new.
+        Assert.Equal(["fade.Awake", "fade.Awake", "fade.Start", "fade.Start"], Recorder.journal.Where(e => e.StartsWith("fade", StringComparison.Ordinal)).Select(StripFrame));
     }
 
     [Fact]

@@ -12,13 +12,17 @@ public sealed class HudHealthTests : HudFixture
     [InlineData(0f, "0%")]
     [InlineData(0.12345f, "12.35%")]
     [InlineData(0.00004f, "0%")]
+    [InlineData(-0.00004f, "0%")]
     [InlineData(1.5f, "150%")]
     [InlineData(-0.25f, "-25%")]
     public void HealthIsAPercentWithTwoDecimalsAtMost(float fraction, string text)
     {
         Assert.Equal(text, HealthReadout.FormatPercent(fraction));
-        // Asked again, the same text: made once, not at every change of health.
-        Assert.Equal(fraction is >= 0f and <= 1f, ReferenceEquals(HealthReadout.FormatPercent(fraction), HealthReadout.FormatPercent(fraction)));
+        if (fraction is >= 0f and <= 1f)
+        {
+            // Asked again, the same text: made once, not at every change of health.
+            Assert.Same(HealthReadout.FormatPercent(fraction), HealthReadout.FormatPercent(fraction));
+        }
     }
 
     [Theory]

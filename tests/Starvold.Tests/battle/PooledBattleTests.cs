@@ -45,8 +45,9 @@ public sealed class PooledBattleTests
             prints.Add($"frame {frame}: {Fingerprint()}");
             reused.shots += GameObject.FindObjectsOfType<Bullet>().Count(shot => shot.gameObject.Life > 0);
             reused.weapons += GameObject.FindObjectsOfType<Weapon>().Count(weapon => weapon.gameObject.Life > 0);
-            // Wreck pieces fly free of their wreck; dropped weapons fade the same way but have a Weapon.
-            reused.pieces += GameObject.FindObjectsOfType<SpriteDecader>().Count(fade => fade.gameObject.Life > 0 && fade.GetComponent<Weapon>() is null);
+            // Wreck pieces are the fading things with a body of their own; dropped weapons fade with one too but are weapons.
+            reused.pieces += GameObject.FindObjectsOfType<SpriteDecader>().Count(fade =>
+                fade.gameObject.Life > 0 && fade.GetComponent<Rigidbody2D>() is not null && fade.GetComponent<Weapon>() is null);
             game.Host.Step(CheckEvery);
         }
         return (prints, reused);
