@@ -13,16 +13,17 @@ public sealed class PooledBattleTests
     private const int CheckEvery = 50;
 
     [Theory]
-    [InlineData("skirmish", 5, 4000)]
-    [InlineData("battle", 3, 1500)]
-    public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames)
+    [InlineData("skirmish", 5, 4000, true)]
+    // Too short for a wreck to fade away and a ship of its kind to die after it.
+    [InlineData("battle", 3, 1500, false)]
+    public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames, bool wrecksComeBack)
     {
         var (unpooled, _) = Fight(scene, seed, frames, pooled: false);
         var (pooled, reused) = Fight(scene, seed, frames, pooled: true);
 
         Assert.True(reused.shots > 0, "no shot came from a pool");
         Assert.True(reused.weapons > 0, "no mounted weapon came from a pool");
-        Assert.True(reused.pieces > 0, "no wreck came from a pool");
+        Assert.True(!wrecksComeBack || reused.pieces > 0, "no wreck came from a pool");
         for (var i = 0; i < unpooled.Count; i++)
         {
             // The first checkpoint that differs says where the pooled battle left the unpooled one.
