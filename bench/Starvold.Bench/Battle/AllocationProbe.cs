@@ -4,7 +4,8 @@ namespace Starvold.Bench.Battle;
 
 /// <summary>
 /// What the fighting skirmish frame still allocates, by type: the runtime reports a sampled allocation about
-/// every 100 KB, so a long run shows which types make up the bytes per frame the benchmark measures.
+/// every 100 KB, so a long run shows which types make up the bytes per frame the benchmark measures; the share
+/// of frames that allocate nothing tells steady garbage from garbage that comes with events.
 /// Run with `--allocations [frames] [--unpooled]`.
 /// </summary>
 public sealed class AllocationProbe : EventListener
@@ -18,17 +19,23 @@ public sealed class AllocationProbe : EventListener
     {
         var battle = new SkirmishBattleBenchmarks { pooled = pooled };
         battle.Setup();
+        // Made before the probe listens: which frames allocate says whether the bytes are steady or come with events.
+        var perFrame = new long[frames];
         using var probe = new AllocationProbe();
         var before = GC.GetAllocatedBytesForCurrentThread();
         probe.recording = true;
         for (var i = 0; i < frames; i++)
         {
+            var start = GC.GetAllocatedBytesForCurrentThread();
             battle.Frame();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
         }
         probe.recording = false;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         battle.Cleanup();
         Console.WriteLine($"{frames} frames{(pooled ? "" : ", unpooled")}: {bytes / (double)frames:F1} B per frame");
+        var quiet = perFrame.Count(b => b == 0);
+        Console.WriteLine($"{100.0 * quiet / frames:F1} % of frames allocate nothing; the largest frame allocates {perFrame.Max()} B");
         lock (probe.bytesByType)
         {
             foreach (var (type, sampled) in probe.bytesByType.OrderByDescending(p => p.Value).Take(25))
