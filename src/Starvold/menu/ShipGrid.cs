@@ -27,7 +27,7 @@ public sealed class ShipGrid(GameObject?[] ships, int perPage, HangarCell dress)
     public bool cellsMade { get; private set; }
 
     /// <summary>True once every model is prepared for display; cleared when the grid is shown or hidden.</summary>
-    public bool previewUpdated { get; private set; }
+    private bool previewUpdated;
 
     public IReadOnlyList<Ship?> Models => models;
 
@@ -69,21 +69,14 @@ public sealed class ShipGrid(GameObject?[] ships, int perPage, HangarCell dress)
         cells = new Transform?[ships.Length];
         var content = scroll!.content!.transform;
         var soul = GameFrame.__().GetPlayerSoul();
-        var pageNumber = 0;
-        Transform? page = null;
         for (var i = 0; i < ships.Length; i++)
         {
-            if (i % perPage == 0)
-            {
-                pageNumber++;
-                page = content.GetChild(pageNumber - 1);
-            }
             if (ships[i]?.GetComponent<Ship>() is not { } template)
             {
                 Log.Error($"Ship list entry {i} of the hangar is not a ship template");
                 continue;
             }
-            var cell = EngineObject.Instantiate(cellTemplate, page!);
+            var cell = EngineObject.Instantiate(cellTemplate, content.GetChild(i / perPage));
             var shipGo = EngineObject.Instantiate(ships[i]!, new Vector3(10f * i, 10f * i, 0f), Quaternion.Identity);
             shipGo.AddComponent<SnapToUi>().SetSnapTo(cell.transform);
             var ship = shipGo.GetComponent<Ship>()!;
@@ -94,8 +87,7 @@ public sealed class ShipGrid(GameObject?[] ships, int perPage, HangarCell dress)
             dress.Dress(cell.transform, template.GetLabel(), opened, template.openCost);
             models[i] = ship;
             cells[i] = cell.transform;
-            var pageIndex = pageNumber;
-            cell.GetComponent<Button>()?.onClick.AddListener(() => onSelect(ships[cell.transform.GetSiblingIndex() + (perPage * (pageIndex - 1))]!));
+            cell.GetComponent<Button>()?.onClick.AddListener(() => onSelect(template.gameObject));
             cell.transform.Find(InfoBtnName)?.GetComponent<Button>()?.onClick.AddListener(() => onInfo(template));
         }
         ModelSwitch.SetActive(models, false);
@@ -168,11 +160,11 @@ public sealed class ShipGrid(GameObject?[] ships, int perPage, HangarCell dress)
 
     public void Open(ShipType shipType)
     {
-        foreach (var ship in models)
+        for (var i = 0; i < models.Length; i++)
         {
-            if (ship is not null && ship.shipType == shipType)
+            if (models[i] is { } ship && ship.shipType == shipType)
             {
-                dress.Open(ship.GetComponent<SnapToUi>()?.snapToTr);
+                dress.Open(cells[i]);
                 return;
             }
         }

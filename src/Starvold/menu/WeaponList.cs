@@ -38,7 +38,7 @@ public sealed class WeaponList(GameObject?[] weapons, HangarCell dress)
                 continue;
             }
             var cell = EngineObject.Instantiate(cellTemplate, list);
-            cell.GetComponent<Button>()?.onClick.AddListener(() => onSelect(weapons[cell.transform.GetSiblingIndex()]!));
+            cell.GetComponent<Button>()?.onClick.AddListener(() => onSelect(template.gameObject));
             cell.transform.Find(InfoBtnName)?.GetComponent<Button>()?.onClick.AddListener(() => onInfo(template));
             var model = listModel(weapons[i]!, cell.transform, scale);
             dress.Dress(cell.transform, template.GetLabel(), soul.IsWeaponOpened(template.weaponType), template.openCost);
