@@ -99,7 +99,7 @@ public sealed class BotPilot : Behaviour
 
     private void steerForGoal()
     {
-        if (GameObject.FindObjectOfType<TutorialController>() is { } tutorial && tutorial.IsOpened() && !tutorial.IsClosing())
+        if (GameObject.FindObjectOfType<TutorialController>() is { } tutorial && tutorial.IsShowing())
         {
             tutorial.Hide();
         }

@@ -123,6 +123,9 @@ public class AnimatedDlg : Behaviour
 
     public bool IsClosing() => isClosing;
 
+    /// <summary>Open and not on its way out: what the player sees as up.</summary>
+    public bool IsShowing() => isOpened && !isClosing;
+
     public void AddOnShowClb(Action clb) => onShowClbs.Add(clb);
 
     public void AddOnHideClb(Action clb) => onHideClbs.Add(clb);

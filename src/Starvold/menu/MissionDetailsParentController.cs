@@ -160,7 +160,7 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
     /// <summary>Escape or B closes the research dialog when it is up, else goes back one panel.</summary>
     private void goBack()
     {
-        if (openTechnologyController is not null && openTechnologyController.IsOpened() && !openTechnologyController.IsClosing())
+        if (openTechnologyController is not null && openTechnologyController.IsShowing())
         {
             openTechnologyController.Hide();
         }

@@ -75,7 +75,7 @@ public sealed class SettingsParentController : Behaviour
         settingsScope ??= settingsPanel?.GetComponent<FocusScope>();
         stayBelowMissionRows();
         var aside = MainMenuFrame.IsPlanetSelected() || IsPanelShown() || FocusScope.OtherIsOpen(settingsScope);
-        if (aside && settingsBtn.IsOpened() && !settingsBtn.IsClosing())
+        if (aside && settingsBtn.IsShowing())
         {
             HideSettingsBtn();
         }
@@ -119,5 +119,5 @@ public sealed class SettingsParentController : Behaviour
         MainMenuFrame.__()?.GetPlanetMissionManager()?.ShowAllPlanetMissions();
     }
 
-    public bool IsPanelShown() => settingsPanel is not null && settingsPanel.IsOpened() && !settingsPanel.IsClosing();
+    public bool IsPanelShown() => settingsPanel is not null && settingsPanel.IsShowing();
 }

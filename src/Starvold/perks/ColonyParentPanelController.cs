@@ -163,7 +163,7 @@ public sealed class ColonyParentPanelController : Behaviour, IColonyScreen
 
     public void HideColonyInfo()
     {
-        if (colonyInfoPanel is { } panel && (!panel.IsOpened() || panel.IsClosing()))
+        if (colonyInfoPanel is { } panel && !panel.IsShowing())
         {
             // A second back press while the screen slides away.
             return;
