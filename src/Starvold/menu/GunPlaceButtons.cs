@@ -13,7 +13,6 @@ public sealed class GunPlaceButtons
     private const float LineWidth = 2f;
 
     private readonly List<GunPlaceTransforms> entries = [];
-    private readonly List<GameObject[]> lines = [];
     private readonly Vector3[] corners = new Vector3[4];
 
     public GameObject? buttonTemplate;
@@ -88,21 +87,20 @@ public sealed class GunPlaceButtons
             {
                 var segments = UiLines.CreateForUi([start, knee, m.position.xy], color, LineWidth, parent, topCanvas);
                 entry.AddGunPlaceLinesGo(segments);
-                lines.Add(segments);
             }
         }
     }
 
     public void ClearLines()
     {
-        foreach (var segments in lines)
+        foreach (var entry in entries)
         {
-            foreach (var line in segments)
+            foreach (var line in entry.gunPlacesLinesGo)
             {
                 EngineObject.Destroy(line);
             }
+            entry.gunPlacesLinesGo.Clear();
         }
-        lines.Clear();
     }
 
     /// <summary>The buttons and dots go with the weapon selection.</summary>
