@@ -389,7 +389,6 @@ public sealed class MissionDetailsParentController : Behaviour, IMissionBriefing
             return;
         }
         weaponSelection!.List.Build(list, weaponSelectContainer, weaponSelectScale, distBetweenTwoSidedWeapons, onWeaponSelect, w => openTechnologyController?.ShowForWeapon(w));
-        weaponSelection.Show(false);
     }
 
     private void onShipSelect(GameObject selectedShipGo)

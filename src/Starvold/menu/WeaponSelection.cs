@@ -70,14 +70,10 @@ public sealed class WeaponSelection(WeaponList list, GunPlaceButtons gunPlaces)
     /// <summary>Shows the list and the ship with its remembered loadout, or hides them with the gun-place buttons.</summary>
     public void Show(bool show)
     {
-        list.SetActive(show);
-        if (preview.Exists())
+        SetModelsVisible(show);
+        if (show && preview.Exists())
         {
-            preview!.gameObject.SetActive(show);
-            if (show)
-            {
-                LoadoutMount.Mount(preview);
-            }
+            LoadoutMount.Mount(preview);
         }
         if (!show)
         {
