@@ -34,6 +34,7 @@ public sealed class SettingsParentController : Behaviour
 
     protected override void Start()
     {
+        settingsScope = settingsPanel?.GetComponent<FocusScope>();
         settingsTestPanel?.SetActive(GameFrame.TEST_MODE);
         var settings = GameFrame.__().GetSettings();
         // The stored values go in before the listeners, so they do not echo back into the store.
@@ -72,7 +73,6 @@ public sealed class SettingsParentController : Behaviour
         {
             return;
         }
-        settingsScope ??= settingsPanel?.GetComponent<FocusScope>();
         stayBelowMissionRows();
         var aside = MainMenuFrame.IsPlanetSelected() || IsPanelShown() || FocusScope.OtherIsOpen(settingsScope);
         if (aside && settingsBtn.IsShowing())
