@@ -58,8 +58,8 @@ public sealed class ShipGrid(GameObject?[] ships, int perPage, HangarCell dress)
     }
 
     /// <summary>
-    /// Fills the pages a frame after they were made, each model far from the others; a cell picks the ship at
-    /// its place in the grid, its info button opens the research for it. Hides the models when done.
+    /// Fills the pages a frame after they were made, each model far from the others; a cell picks the ship it
+    /// was made for, its info button opens the research for it. Hides the models when done.
     /// </summary>
     public IEnumerator FillCells(GameObject cellTemplate, Action<GameObject> onSelect, Action<Ship> onInfo, Action onFilled)
     {

@@ -18,7 +18,7 @@ public sealed class WeaponList(GameObject?[] weapons, HangarCell dress)
 
     public IReadOnlyList<Weapon?> SecondSides => secondSides;
 
-    /// <summary>Fills the list; a cell picks the weapon at its place in the list, its info button opens the research for it.</summary>
+    /// <summary>Fills the list; a cell picks the weapon it was made for, its info button opens the research for it.</summary>
     public void Build(Transform list, GameObject cellTemplate, float scale, float twoSidedGap, Action<GameObject> onSelect, Action<Weapon> onInfo)
     {
         models = new Weapon?[weapons.Length];
