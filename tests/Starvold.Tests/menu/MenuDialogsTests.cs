@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.menu;
@@ -234,11 +233,10 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         var page = Canvas.transform.Find("SettingsPanel/SettingsTestPanel")!;
         Assert.True(page.gameObject.activeInHierarchy);
         Assert.False(Canvas.transform.Find("SettingsPanel/GeneralPage")!.gameObject.activeSelf);
-        var corners = new Vector3[4];
         foreach (var button in page.GetComponentsInChildren<Button>())
         {
-            button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-            Assert.True(corners[0].X >= 0f && corners[0].Y >= 0f && corners[2].X <= 1280f && corners[2].Y <= 720f, $"{button.name} leaves the screen");
+            var box = ScreenRect(button);
+            Assert.True(box.xMin >= 0f && box.yMin >= 0f && box.xMax <= 1280f && box.yMax <= 720f, $"{button.name} leaves the screen");
         }
         var crystals = GameFrame.__().GetPlayerSoul().GetCrystals();
         host.Click(Rect("SettingsPanel/SettingsTestPanel/CrystalsBtn"));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 using Starvold.Tests.battle;
 
@@ -85,17 +84,6 @@ public abstract class StarMapFixture : BundledGameFixture
 
     /// <summary>The screen rectangle a panel covers.</summary>
     protected static Rect ScreenRect(PlanetFlyingUi panel) => ScreenRect(RectOf(panel));
-
-    /// <summary>The screen rectangle a UI element covers.</summary>
-    protected static Rect ScreenRect(RectTransform rt)
-    {
-        var canvas = rt.GetComponentInParent<Canvas>()!;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
-        var min = canvas.WorldToScreenPoint(corners[0]);
-        var max = canvas.WorldToScreenPoint(corners[2]);
-        return new Rect(min, max - min);
-    }
 
     private static Mission Mission(int i)
     {
