@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.menu;
 
@@ -142,22 +143,12 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         host.StepSeconds(1.5f);
         var panel = GameObject.FindObjectOfType<FeedbackPanelController>()!;
         Assert.True(panel.IsOpened());
-        var presses = gamepad
-            ? new[] { GamepadButton.DpadLeft, GamepadButton.DpadDown, GamepadButton.DpadRight, GamepadButton.DpadUp, GamepadButton.DpadDown }
-            : null;
-        var keys = new[] { KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow };
-        for (var i = 0; i < keys.Length; i++)
+        foreach (var direction in new[] { MoveDirection.Left, MoveDirection.Down, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down })
         {
-            if (presses is not null)
-            {
-                Tap(presses[i]);
-            }
-            else
-            {
-                Tap(keys[i]);
-            }
+            host.Move(MenuPresses.Device(gamepad), direction);
+            host.Step();
             var focus = EventSystem.current!.currentSelectedGameObject;
-            Assert.True(focus is not null && focus.transform.IsChildOf(panel.transform), $"after {keys[i]} the focus is on {focus?.name ?? "nothing"}");
+            Assert.True(focus is not null && focus.transform.IsChildOf(panel.transform), $"after {direction} the focus is on {focus?.name ?? "nothing"}");
         }
     }
 

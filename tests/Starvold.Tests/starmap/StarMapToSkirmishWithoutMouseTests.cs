@@ -28,7 +28,7 @@ public sealed class StarMapToSkirmishWithoutMouseTests() : StarMapFixture(missio
         host.Select(device);
         host.Step(40);
         // The weapon screen's grid is walked by the shortest way to the start button, as a player would find it.
-        new FocusMap(host, device == MenuDevice.Keyboard ? FocusMap.Pad.Keys : FocusMap.Pad.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
+        new FocusMap(host, device).WalkTo(Hangar.startMissionBtn!.gameObject);
         host.Select(device);
 
         WaitForBattle();
