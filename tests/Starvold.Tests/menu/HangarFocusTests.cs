@@ -6,12 +6,6 @@ namespace Starvold.Tests.menu;
 /// <summary>Every control of the hangar's panels and of the research dialog is reachable by arrows or d-pad alone, from every other.</summary>
 public sealed class HangarFocusTests : HangarFixture
 {
-    public override void Dispose()
-    {
-        CanvasScaler.userScale = 1f;
-        base.Dispose();
-    }
-
     private void Submit(MenuDevice pad)
     {
         host.Select(pad);
