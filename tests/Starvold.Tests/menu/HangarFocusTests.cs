@@ -27,12 +27,8 @@ public sealed class HangarFocusTests : HangarFixture
         new FocusMap(host, pad).AssertEveryControlReachesEveryOther(hangar.transform);
     }
 
-    private void OpenGridOf(int ships)
-    {
-        OpenBriefing(h => h.ships = [.. Enumerable.Range(0, ships).Select(i => h.ships[i % h.ships.Length])]);
-        host.Tap(KeyCode.Return);
-        host.Step(10);
-    }
+    private void OpenGridOf(int ships) =>
+        ToShipGrid(h => h.ships = [.. Enumerable.Range(0, ships).Select(i => h.ships[i % h.ships.Length])], settleFrames: 10);
 
     [Theory]
     [InlineData(MenuDevice.Keyboard)]
