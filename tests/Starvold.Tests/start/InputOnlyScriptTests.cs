@@ -27,30 +27,35 @@ public sealed class InputOnlyScriptTests() : BundledGameFixture(seed: 3)
 
     private void Tap(Press press)
     {
-        switch (press)
+        if (press == Press.Pause)
         {
-            case Press.Confirm:
-                host.Select(device);
-                break;
-            case Press.Back:
-                host.Back(device);
-                break;
             // In battle the pause is Start on the pad and Escape on the keyboard.
-            case Press.Pause when device == MenuDevice.Gamepad:
+            if (device == MenuDevice.Gamepad)
+            {
                 host.TapButton(GamepadButton.Start);
-                break;
-            case Press.Pause:
+            }
+            else
+            {
                 host.Tap(KeyCode.Escape);
-                break;
-            default:
-                host.Move(device, press switch
-                {
-                    Press.Up => MoveDirection.Up,
-                    Press.Down => MoveDirection.Down,
-                    Press.Left => MoveDirection.Left,
-                    _ => MoveDirection.Right,
-                });
-                break;
+            }
+        }
+        else if (press == Press.Confirm)
+        {
+            host.Select(device);
+        }
+        else if (press == Press.Back)
+        {
+            host.Back(device);
+        }
+        else
+        {
+            host.Move(device, press switch
+            {
+                Press.Up => MoveDirection.Up,
+                Press.Down => MoveDirection.Down,
+                Press.Left => MoveDirection.Left,
+                _ => MoveDirection.Right,
+            });
         }
     }
 
