@@ -97,8 +97,8 @@ public sealed class AudioSource : Behaviour
         {
             oneShot = GameObject.CreateTemplate(OneShotName);
             oneShot.AddComponent<AudioSource>();
+            Pooling.Enable(oneShot);
         }
-        Pooling.Enable(oneShot);
         var go = Instantiate(oneShot, position, Quaternion.Identity);
         go.name = OneShotName;
         var source = go.GetComponent<AudioSource>()!;

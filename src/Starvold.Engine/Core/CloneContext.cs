@@ -70,10 +70,9 @@ internal sealed class CloneContext
     /// <summary>Lets the coming restore refill these copies (the clone's own, from its last clone or restore).</summary>
     public void AllowRefill(HashSet<object> owned) => reusable = owned;
 
-    /// <summary>Every collection, record and boxed struct this clone copied or refilled, for the next restore.</summary>
+    /// <summary>Adds every collection, record and boxed struct this clone copied or refilled, for the next restore.</summary>
     public void CollectCopies(HashSet<object> into)
     {
-        into.Clear();
         foreach (var copy in copies.Values)
         {
             into.Add(copy);

@@ -148,13 +148,8 @@ internal static class CloneCopies
         {
             return context.CloneReference(source)!;
         }
-        context.Remember(dictionary, copy);
         copy.Clear();
-        foreach (var (key, value) in dictionary)
-        {
-            copy.Add(context.Clone(key), context.Clone(value));
-        }
-        return copy;
+        return Fill(dictionary, copy, context);
     }
 
     private static object RefillSet<T>(object source, object existing, CloneContext context)
@@ -165,13 +160,8 @@ internal static class CloneCopies
         {
             return context.CloneReference(source)!;
         }
-        context.Remember(set, copy);
         copy.Clear();
-        foreach (var item in set)
-        {
-            copy.Add(context.Clone(item));
-        }
-        return copy;
+        return Fill(set, copy, context);
     }
 
     private static object CopyArray(object source, CloneContext context)
@@ -206,9 +196,15 @@ internal static class CloneCopies
         where TKey : notnull
     {
         var dictionary = (Dictionary<TKey, TValue>)source;
-        var copy = new Dictionary<TKey, TValue>(dictionary.Count, dictionary.Comparer);
-        context.Remember(dictionary, copy);
-        foreach (var (key, value) in dictionary)
+        return Fill(dictionary, new Dictionary<TKey, TValue>(dictionary.Count, dictionary.Comparer), context);
+    }
+
+    /// <summary>Fills an empty copy with the source's entries, each key and value through the clone's references.</summary>
+    private static Dictionary<TKey, TValue> Fill<TKey, TValue>(Dictionary<TKey, TValue> source, Dictionary<TKey, TValue> copy, CloneContext context)
+        where TKey : notnull
+    {
+        context.Remember(source, copy);
+        foreach (var (key, value) in source)
         {
             copy.Add(context.Clone(key), context.Clone(value));
         }
@@ -218,9 +214,14 @@ internal static class CloneCopies
     private static object CopySet<T>(object source, CloneContext context)
     {
         var set = (HashSet<T>)source;
-        var copy = new HashSet<T>(set.Count, set.Comparer);
-        context.Remember(set, copy);
-        foreach (var item in set)
+        return Fill(set, new HashSet<T>(set.Count, set.Comparer), context);
+    }
+
+    /// <summary>Fills an empty copy with the source's items, each through the clone's references.</summary>
+    private static HashSet<T> Fill<T>(HashSet<T> source, HashSet<T> copy, CloneContext context)
+    {
+        context.Remember(source, copy);
+        foreach (var item in source)
         {
             copy.Add(context.Clone(item));
         }

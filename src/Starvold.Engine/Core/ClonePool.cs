@@ -65,7 +65,8 @@ internal sealed class ClonePool
     /// </summary>
     public void Park(PooledClone clone)
     {
-        if (clone.IsParked || !clone.AllDestroyed())
+        // A clone turned away once (its root no longer names it) is not taken back.
+        if (clone.IsParked || clone.Root.pooled != clone || !clone.AllDestroyed())
         {
             return;
         }
@@ -128,6 +129,8 @@ internal sealed class ClonePool
         {
             Refill(copy, source);
         }
+        // What the restore did not refill belonged to a shape of the last life; the refilled ones are kept.
+        clone.Owned.Clear();
         context.CollectCopies(clone.Owned);
         context.Clear();
     }

@@ -57,14 +57,10 @@ internal static class DestroyQueue
             case GameObject go:
                 go.DestroyHierarchy();
                 ParkClonesUnder(go);
-                if (go.pooled is { } clone)
+                // A clone's root, or the last part of a clone whose root went first, brings the whole back.
+                if ((go.pooled ?? go.pooledPart) is { } clone)
                 {
                     clone.Pool.Park(clone);
-                }
-                else if (go.pooledPart is { } whole && whole.Root.pooled == whole && whole.Root.destroyed)
-                {
-                    // The last part of a clone whose root went first brings the whole back.
-                    whole.Pool.Park(whole);
                 }
                 break;
             case Transform t:

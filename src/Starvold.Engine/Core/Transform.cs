@@ -334,12 +334,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Links a child built by the cloner or binder, keeping its local values.</summary>
-    internal void AddChildRaw(Transform child)
-    {
-        child.parentTransform = this;
-        children.Add(child);
-        child.MarkDirty();
-    }
+    internal void AddChildRaw(Transform child) => InsertChildRaw(children.Count, child);
 
     private void MarkDirty()
     {

@@ -14,9 +14,6 @@ internal sealed class PhysicsQueries
     // Aether needs finite rays; this is far beyond any battle field.
     private const float LongestRay = 100_000f;
 
-    // Aether's (Box2D's) epsilon, which its overlap test allows as touching ten times over.
-    private const float AetherEpsilon = 1.192092896e-07f;
-
     private static readonly Comparison<RaycastHit2D> nearestFirst = (a, b) => a.fraction.CompareTo(b.fraction);
 
     private readonly RayCastReportFixtureDelegate onRayHit;
@@ -25,6 +22,7 @@ internal sealed class PhysicsQueries
     private readonly List<RaycastHit2D> hits = [];
     private readonly List<Collider2D> overlaps = [];
     private readonly CircleShape probe = new(1f, 0f);
+    private readonly ShapeProxy probeProxy;
     private ATransform probeTransform;
     private int stamp;
     private int mask;
@@ -37,6 +35,7 @@ internal sealed class PhysicsQueries
         onRayHit = OnRayHit;
         onStartInside = OnStartInside;
         onCircleCandidate = OnCircleCandidate;
+        probeProxy = new ShapeProxy(probe);
     }
 
     /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/>; returns how many.</summary>
@@ -127,61 +126,13 @@ internal sealed class PhysicsQueries
         if (Accept(fixture) is { } collider && collider.queryStamp != stamp)
         {
             fixture.Body.GetTransform(out var xf);
-            if (ProbeTouches(fixture.Shape, ref xf))
+            if (ShapeProxy.Touching(probeProxy.Current(), probeTransform, collider.ProxyOf(fixture.Shape), xf))
             {
                 collider.queryStamp = stamp;
                 overlaps.Add(collider);
             }
         }
         return true;
-    }
-
-    /// <summary>
-    /// Whether the probe circle touches the shape, as Aether's overlap test decides (shape skins count, a gap
-    /// under ten epsilons touches). Circles and polygons are measured directly: Aether's own test builds
-    /// distance proxies with new arrays on every call, which a battle's many overlap queries would pay each frame.
-    /// </summary>
-    private bool ProbeTouches(Shape shape, ref ATransform xf)
-    {
-        var reach = probe.Radius + shape.Radius + (10f * AetherEpsilon);
-        var centre = probeTransform.p;
-        switch (shape)
-        {
-            case CircleShape circle:
-            {
-                var d = centre - ATransform.Multiply(circle.Position, ref xf);
-                return d.LengthSquared() < reach * reach;
-            }
-            case PolygonShape polygon:
-                return DistanceToConvex(polygon, ATransform.Divide(centre, ref xf).ToNumerics()) < reach;
-            default:
-                return Collision.TestOverlap(probe, 0, shape, 0, ref probeTransform, ref xf);
-        }
-    }
-
-    /// <summary>How far a point (in the polygon's frame) lies outside a convex polygon; 0 inside.</summary>
-    private static float DistanceToConvex(PolygonShape polygon, Vector2 point)
-    {
-        var vertices = polygon.Vertices;
-        var normals = polygon.Normals;
-        var outside = false;
-        for (var i = 0; i < vertices.Count && !outside; i++)
-        {
-            outside = Vector2.Dot(normals[i].ToNumerics(), point - vertices[i].ToNumerics()) > 0f;
-        }
-        if (!outside)
-        {
-            return 0f;
-        }
-        var nearest = float.MaxValue;
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var a = vertices[i].ToNumerics();
-            var edge = vertices[(i + 1) % vertices.Count].ToNumerics() - a;
-            var t = Math.Clamp(Vector2.Dot(point - a, edge) / MathF.Max(edge.LengthSquared(), float.Epsilon), 0f, 1f);
-            nearest = MathF.Min(nearest, Vector2.DistanceSquared(point, a + (edge * t)));
-        }
-        return MathF.Sqrt(nearest);
     }
 
     /// <summary>One hit per collider (a concave one has several fixtures): the nearest.</summary>

@@ -1,14 +1,20 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Starvold.Engine;
 
 /// <summary>
-/// A shape's Aether distance proxy, refilled in place from the shape before each use, so a trigger's overlap
-/// test allocates nothing (Aether's own builds two arrays per test) however often the shape changes.
+/// A shape's Aether distance proxy, refilled in place from the shape before each use, so an overlap test
+/// (a trigger's, a circle query's) allocates nothing however often the shape changes: Aether's own test builds
+/// two proxies with new arrays on every call.
 /// </summary>
 internal sealed class ShapeProxy(Shape shape)
 {
+    // Aether's overlap test: the shapes (with their skins) are closer than this.
+    private const float TouchingDistance = 10f * Settings.Epsilon;
+
     public readonly Shape shape = shape;
 
     private DistanceProxy proxy = new(shape, 0);
@@ -36,5 +42,13 @@ internal sealed class ShapeProxy(Shape shape)
         }
         AetherInternals.RadiusOf(ref proxy) = shape.Radius;
         return ref proxy;
+    }
+
+    /// <summary>Aether's overlap test on two kept proxies placed by their transforms.</summary>
+    public static bool Touching(in DistanceProxy a, in ATransform placeA, in DistanceProxy b, in ATransform placeB)
+    {
+        var input = new DistanceInput { ProxyA = a, ProxyB = b, TransformA = placeA, TransformB = placeB, UseRadii = true };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < TouchingDistance;
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -15,9 +14,6 @@ namespace Starvold.Engine;
 /// </summary>
 internal sealed class TriggerContacts(ContactTracker tracker)
 {
-    // Aether's overlap test: the shapes (with their skins) are closer than this.
-    private const float TouchingDistance = 10f * Settings.Epsilon;
-
     private readonly HashSet<FixturePair> known = [];
     private readonly List<(FixturePair pair, bool touching)> pairs = [];
     private AWorld? world;
@@ -141,17 +137,6 @@ internal sealed class TriggerContacts(ContactTracker tracker)
 
     private static bool IsAwake(Body body) => body.Awake && body.BodyType != BodyType.Static;
 
-    private static bool Overlap(Fixture a, Fixture b)
-    {
-        var input = new DistanceInput
-        {
-            ProxyA = ((Collider2D)a.Tag).ProxyOf(a.Shape),
-            ProxyB = ((Collider2D)b.Tag).ProxyOf(b.Shape),
-            TransformA = a.Body.GetTransform(),
-            TransformB = b.Body.GetTransform(),
-            UseRadii = true,
-        };
-        Distance.ComputeDistance(out var output, out _, input);
-        return output.Distance < TouchingDistance;
-    }
+    private static bool Overlap(Fixture a, Fixture b) =>
+        ShapeProxy.Touching(((Collider2D)a.Tag).ProxyOf(a.Shape), a.Body.GetTransform(), ((Collider2D)b.Tag).ProxyOf(b.Shape), b.Body.GetTransform());
 }

@@ -63,11 +63,7 @@ public readonly record struct SortingLayer(int id, string name)
             firstKnown++;
         }
         var anchor = firstKnown < bottomToTop.Count ? order.IndexOf(NameToID(bottomToTop[firstKnown])) : order.Count;
-        for (var i = 0; i < firstKnown; i++)
-        {
-            anchor = Insert(bottomToTop[i], anchor) + 1;
-        }
-        for (var i = firstKnown; i < bottomToTop.Count; i++)
+        for (var i = 0; i < bottomToTop.Count; i++)
         {
             var known = NameToID(bottomToTop[i]);
             anchor = (known >= 0 ? order.IndexOf(known) : Insert(bottomToTop[i], anchor)) + 1;

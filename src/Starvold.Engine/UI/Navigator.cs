@@ -80,8 +80,7 @@ internal static class Navigator
         {
             return false;
         }
-        var view = scroll.viewport ?? UIElements.RectOf(scroll.gameObject);
-        view.GetWorldCorners(corners);
+        scroll.view.GetWorldCorners(corners);
         var a = canvas.WorldToScreenPoint(corners[0]);
         var b = canvas.WorldToScreenPoint(corners[2]);
         var min = Vector2.Min(a, b) + Vector2.One;

@@ -175,7 +175,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
-    private protected RectTransform view => viewport ?? UIElements.RectOf(gameObject);
+    internal RectTransform view => viewport ?? UIElements.RectOf(gameObject);
 
     /// <summary>A screen point in the viewport's space.</summary>
     private protected Vector2 ViewLocal(Vector2 screen)

@@ -7,9 +7,7 @@ internal static class Spawn
 {
     public static Rigidbody2D Body(string name, Vector2 at, RigidbodyType2D type = RigidbodyType2D.Dynamic, float mass = 1f)
     {
-        var go = new GameObject(name);
-        go.transform.position = new Vector3(at, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
+        var body = At(name, at).AddComponent<Rigidbody2D>();
         body.bodyType = type;
         body.mass = mass;
         return body;
@@ -31,11 +29,14 @@ internal static class Spawn
         return box;
     }
 
-    /// <summary>A static circle (a collider on an object without a body).</summary>
-    public static CircleCollider2D StaticCircle(string name, Vector2 at, float radius)
+    /// <summary>A bare object at a point.</summary>
+    public static GameObject At(string name, Vector2 at)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3(at, 0f);
-        return Circle(go, radius);
+        return go;
     }
+
+    /// <summary>A static circle (a collider on an object without a body).</summary>
+    public static CircleCollider2D StaticCircle(string name, Vector2 at, float radius) => Circle(At(name, at), radius);
 }

@@ -125,16 +125,9 @@ public sealed class TriggerContactTests : IDisposable
 
     private static GameObject Place(string name, Vector2 at, Holder holder, bool journal = true)
     {
-        GameObject go;
-        if (holder == Holder.None)
-        {
-            go = new GameObject(name);
-            go.transform.position = new Vector3(at, 0f);
-        }
-        else
-        {
-            go = Spawn.Body(name, at, holder == Holder.Kinematic ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic).gameObject;
-        }
+        var go = holder == Holder.None
+            ? Spawn.At(name, at)
+            : Spawn.Body(name, at, holder == Holder.Kinematic ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic).gameObject;
         if (journal)
         {
             go.AddComponent<ContactJournal>().label = name;

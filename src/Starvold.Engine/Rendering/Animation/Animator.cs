@@ -62,15 +62,11 @@ public sealed class Animator : Behaviour
             bound = null;
             return;
         }
-        for (var i = 0; i < values.Length; i++)
-        {
-            values[i] = bound.parameters[i].defaultValue;
-        }
         foreach (var binding in bindings)
         {
             binding?.Invalidate();
         }
-        Enter(bound.defaultState, 0f);
+        Restart();
     }
 
     protected override void OnEnable()
@@ -111,10 +107,20 @@ public sealed class Animator : Behaviour
         {
             return false;
         }
-        values = [.. controller.parameters.Select(p => p.defaultValue)];
+        values = new float[controller.parameters.Length];
         bindings = new ClipBinding?[controller.states.Length];
-        Enter(controller.defaultState, 0f);
+        Restart();
         return true;
+    }
+
+    /// <summary>Parameters at their defaults and the default state entered, as a fresh animator starts.</summary>
+    private void Restart()
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = bound!.parameters[i].defaultValue;
+        }
+        Enter(bound!.defaultState, 0f);
     }
 
     private bool TakeTransition()
