@@ -1,3 +1,4 @@
+using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests;
@@ -18,6 +19,17 @@ public abstract class BundledGameFixture : IDisposable
         BuildSwitches.Reset();
         Assert.True(ContentBundles.TryOpenAll(out var error), error);
         instant = AssetBundle.GetAllLoadedAssetBundles().Single(b => b.name == "instant");
+    }
+
+    /// <summary>The screen rectangle a UI element covers.</summary>
+    protected static Rect ScreenRect(Component c)
+    {
+        var canvas = c.GetComponentInParent<Canvas>()!;
+        var corners = new Vector3[4];
+        c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var min = canvas.WorldToScreenPoint(corners[0]);
+        var max = canvas.WorldToScreenPoint(corners[2]);
+        return new Rect(min, max - min);
     }
 
     public virtual void Dispose()

@@ -21,6 +21,8 @@ import subprocess
 import sys
 import tempfile
 
+from game_build import REPO, built_game
+
 LINE = re.compile(r"^mission (\d+) \((.*)\): (won|lost|timed out), ([\d.]+) s, (\d+) deaths, (-?\d+) crystals$")
 MIN_WIN_TIME = 40.0
 STARTING_CRYSTALS = 100
@@ -69,24 +71,14 @@ def missions_arg(text):
     return list(range(int(first), int(last or first) + 1))
 
 
-def built_game(repo):
-    """The Release build when there is one, else the Debug one."""
-    for config in ("Release", "Debug"):
-        game = os.path.join(repo, f"src/Starvold/bin/{config}/net10.0/Starvold.dll")
-        if os.path.exists(game):
-            return game
-    return game
-
-
 def main():
-    repo = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--seeds", type=int, default=5)
     parser.add_argument("--missions", type=missions_arg, default=missions_arg("1-14"), help="such as 1-14 or 5")
     parser.add_argument("--jobs", type=int, default=5)
     parser.add_argument("--banked", type=int, default=STARTING_CRYSTALS, help="crystals banked before the first mission flown")
     parser.add_argument("--ship", default="Flea", choices=[kind for kind, _, _ in LADDER], help="the ship owned before it")
-    parser.add_argument("--game", default=built_game(repo))
+    parser.add_argument("--game", default=built_game())
     opts = parser.parse_args()
 
     print("| Mission | Ship | Won | Time of wins, s (median) | Deaths (median) | Crystals (median) | Banked before | Other results |")
@@ -100,7 +92,7 @@ def main():
             if m == 1:
                 loadout, ship = STARTER, "Flea (Blaster)"
             else:
-                rung, banked = buy_up(repo, banked, rung)
+                rung, banked = buy_up(REPO, banked, rung)
                 kind, _, extra = LADDER[rung]
                 loadout, ship = ["--ship", kind] + extra, kind + (" (SlideGun)" if extra else "")
             lines = judge_mission(m, ship, loadout, banked, opts, data_root, rows, faults)

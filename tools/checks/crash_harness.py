@@ -19,17 +19,16 @@ import tempfile
 import threading
 import time
 
+from game_build import built_game
+
 ON_DISK_WITHIN = 0.5
 STATS = re.compile(r"^Run stats at .* (-?\d+) crystals\.$")
 
 
 def parse_args():
-    here = os.path.dirname(os.path.abspath(__file__))
-    repo = os.path.dirname(os.path.dirname(here))
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--runs", type=int, default=100)
-    builds = [os.path.join(repo, f"src/Starvold/bin/{c}/net10.0/Starvold.dll") for c in ("Release", "Debug")]
-    parser.add_argument("--game", default=next((b for b in builds if os.path.exists(b)), builds[0]),
+    parser.add_argument("--game", default=built_game(),
                         help="the built game (default: the Release build, else the Debug one)")
     parser.add_argument("--seed", type=int, default=14)
     parser.add_argument("--max-delay", type=float, default=3.0, help="longest wait after the battle is up before the kill")

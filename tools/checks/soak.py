@@ -12,6 +12,8 @@ import subprocess
 import sys
 import tempfile
 
+from game_build import built_game
+
 STATS = re.compile(r"^Run stats at ([\d.]+) game minutes: (\d+) objects, (\d+) ships, (\d+) bodies, RSS (\d+) MB, "
                    r"heap (\d+) MB, ([\d.]+) ms a frame")
 # Flat: the last report may exceed the highest after the first by this share (a battle breathes).
@@ -20,14 +22,11 @@ FRAME_TIME_ALLOWED = 0.20
 
 
 def main():
-    here = os.path.dirname(os.path.abspath(__file__))
-    repo = os.path.dirname(os.path.dirname(here))
-    builds = [os.path.join(repo, f"src/Starvold/bin/{c}/net10.0/Starvold.dll") for c in ("Release", "Debug")]
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--frames", type=int, default=432000)
     parser.add_argument("--every", type=int, default=600, help="seconds of game time between reports")
     parser.add_argument("--seed", type=int, default=1)
-    parser.add_argument("--game", default=next((b for b in builds if os.path.exists(b)), builds[0]))
+    parser.add_argument("--game", default=built_game())
     args = parser.parse_args()
 
     root = tempfile.mkdtemp(prefix="starvold-soak-")

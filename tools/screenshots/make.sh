@@ -3,7 +3,8 @@
 # Needs a display: run it as is on a desktop, or under Xvfb (xvfb-run -s '-screen 0 1920x1080x24' tools/screenshots/make.sh).
 # ImageMagick's convert, where present, shrinks each picture to 640x360 so the README stays light.
 # `make.sh missions` makes only the campaign's pictures: each mission 20 s of game time into its battle, the bot flying
-# the ship a player could have bought by then (as tools/checks/campaign_table.py flies it).
+# a fixed snapshot of the ships tools/checks/campaign_table.py reckoned a player could have bought by then; it is kept
+# by hand in mission_shot and does not follow later changes to that table.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out="$root/docs/screenshots"

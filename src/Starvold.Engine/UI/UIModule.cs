@@ -79,6 +79,7 @@ internal sealed class UIModule : EngineModule
         enableCounter = 0;
         EventSystem.ForgetAll();
         Selectable.ForgetAll();
+        CanvasScaler.userScale = 1f;
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b)

@@ -14,7 +14,7 @@ public sealed class TestPanelController : Behaviour
     public Toggle? asteroidsChk;
 
     /// <summary>The asteroids, found once a battle at the first use: hidden ones no longer answer a search by tag.</summary>
-    private static GameObject[]? asteroids;
+    [NonSerialized] private GameObject[]? asteroids;
 
     protected override void Start()
     {
@@ -23,7 +23,6 @@ public sealed class TestPanelController : Behaviour
             Destroy(gameObject);
             return;
         }
-        asteroids = null;
         bgChk?.onValueChanged.AddListener(showBackground);
         playerChk?.onValueChanged.AddListener(on => InGameFrame.__()?.GetPlayerShip()?.gameObject.SetActive(on));
         joysticChk?.onValueChanged.AddListener(showSticks);
@@ -50,7 +49,7 @@ public sealed class TestPanelController : Behaviour
         controls?.GetShootJoystick()?.gameObject.SetActive(on);
     }
 
-    private static void showAsteroids(bool on)
+    private void showAsteroids(bool on)
     {
         asteroids ??= GameObject.FindGameObjectsWithTag(ViewFrustum.AsteroidTag);
         foreach (var asteroid in asteroids)

@@ -370,7 +370,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         {
             finMissionShade?.transform.SetAsLastSibling();
             finMissionPanel?.transform.SetAsLastSibling();
-            canvas?.Find(ScenesLoader.PanelPath)?.SetAsLastSibling();
+            scenesLoader?.KeepPanelOnTop();
         }
     }
 

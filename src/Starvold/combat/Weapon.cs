@@ -59,6 +59,11 @@ public abstract class Weapon : Behaviour
     {
         var pointName = WeaponPoints.NameOf(gunPlace, isTwoSided, attachIter);
         this.ship = ship;
+        if (bullet.Exists())
+        {
+            // Shots are reused from a pool: a spent one comes back as a fresh clone would. The template never changes.
+            Pooling.Enable(bullet);
+        }
         placeOn(transform, pointName);
         barrelEnd = manualBarrelEnd.Exists() ? manualBarrelEnd : isBuildIn ? transform : transform.Find(WeaponPoints.BarrelEnd);
         if (isTwoBarrel)
@@ -294,8 +299,6 @@ public abstract class Weapon : Behaviour
         {
             return;
         }
-        // Shots are reused from a pool: a spent one comes back as a fresh clone would.
-        Pooling.Enable(bullet);
         var shot = Instantiate(bullet, barrel.position, getBulletInitRotation());
         shot.GetComponent<Bullet>()?.SetParentShip(ship).SetAngle(shootAngle).SetParenFraction(ship.GetFraction()).SetIsPlayer(ship.IsPlayer());
         shot.GetComponent<Rigidbody2D>()?.AddForce(shootDir * shootForce);

@@ -69,9 +69,8 @@ public sealed class CreateAssetBundles : Behaviour
         var sum = 0f;
         foreach (var name in ContentBundles.Required)
         {
-            sum += assetBundlesLoaded.GetValueOrDefault(name) ? 1f
-                : fetching.GetValueOrDefault(name) is { error: null } request ? request.progress
-                : 0f;
+            // A loaded bundle's finished fetch stays here for the run and reads 1.
+            sum += fetching.GetValueOrDefault(name) is { error: null } request ? request.progress : 0f;
         }
         return sum / reqBundlesCnt;
     }

@@ -9,7 +9,7 @@ namespace Starvold;
 /// </summary>
 public sealed class ScenesLoader : Behaviour
 {
-    public const string PanelPath = "SceneLoadingPanel";
+    private const string PanelPath = "SceneLoadingPanel";
     private const string SliderPath = "SceneLoadingPanel/LoadingSlider";
 
     // The engine reports this progress once a background load is ready to switch.
@@ -39,7 +39,17 @@ public sealed class ScenesLoader : Behaviour
     }
 
     // The battle canvas may be made at run time, after this loader started.
-    protected override void Update()
+    protected override void Update() => findPanel();
+
+    /// <summary>Brings the loading panel over anything put on the canvas since, so a load is never hidden.</summary>
+    public void KeepPanelOnTop()
+    {
+        // The end panel may open in the first frame, before Update found the panel.
+        findPanel();
+        loadingPanel?.transform.SetAsLastSibling();
+    }
+
+    private void findPanel()
     {
         if (!checkPanelInUpdate || loadWithoutVisual || InGameFrame.__()?.GetMainCanvas() is not { } canvas)
         {

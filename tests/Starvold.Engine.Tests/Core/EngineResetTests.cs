@@ -4,7 +4,7 @@ namespace Starvold.Engine.Tests.Core;
 
 public sealed class EngineResetTests
 {
-    public static TheoryData<string> Changes => ["hidden cursor", "cursor image", "added sorting layer", "ignored layers before any body", "queries skip triggers", "named layer", "time scale"];
+    public static TheoryData<string> Changes => ["hidden cursor", "cursor image", "added sorting layer", "ignored layers before any body", "queries skip triggers", "named layer", "time scale", "interface scale"];
 
     private static void Change(string change)
     {
@@ -31,6 +31,9 @@ public sealed class EngineResetTests
             case "time scale":
                 Time.timeScale = 0f;
                 break;
+            case "interface scale":
+                CanvasScaler.userScale = 2f;
+                break;
         }
     }
 
@@ -43,6 +46,7 @@ public sealed class EngineResetTests
         "queries skip triggers" => Physics2D.queriesHitTriggers,
         "named layer" => LayerMask.NameToLayer("Bullets") < 0,
         "time scale" => Time.timeScale == 1f,
+        "interface scale" => CanvasScaler.userScale == 1f,
         _ => throw new ArgumentOutOfRangeException(nameof(change)),
     };
 

@@ -25,18 +25,12 @@ public sealed class PooledReuseTests : IDisposable
         public List<int> borrowed = [5];
     }
 
-    private static GameObject Pooled(GameObject template)
-    {
-        Pooling.Enable(template);
-        return template;
-    }
-
-    /// <summary>Ends the clone's life and takes the next one from the pool (the same object).</summary>
-    private GameObject Relive(GameObject clone, GameObject template)
+    /// <summary>Ends the clone's life and takes the next one from the pool (the same object), at the given place if one is given.</summary>
+    private GameObject Relive(GameObject clone, GameObject template, Vector3? position = null)
     {
         EngineObject.Destroy(clone);
         host.Step();
-        var next = EngineObject.Instantiate(template);
+        var next = position is { } at ? EngineObject.Instantiate(template, at, Quaternion.Identity) : EngineObject.Instantiate(template);
         Assert.Same(clone, next);
         return next;
     }
@@ -46,7 +40,7 @@ public sealed class PooledReuseTests : IDisposable
     {
         var template = GameObject.CreateTemplate("volley");
         template.AddComponent<Volley>();
-        Pooled(template);
+        Pooling.Enable(template);
         var first = EngineObject.Instantiate(template).GetComponent<Volley>()!;
         var (pattern, aim, offsets) = (first.pattern, first.aim, first.aim.offsets);
         var outside = new List<int> { 7, 8 };
@@ -77,7 +71,7 @@ public sealed class PooledReuseTests : IDisposable
         window.transform.SetParent(template.transform, false);
         window.AddComponent<FakeSpriteRenderer>();
         template.AddComponent<Animator>().runtimeAnimatorController = AnimatorController.FromJson(Controllers.Panel, "panel.controller.json");
-        Pooled(template);
+        Pooling.Enable(template);
         var first = EngineObject.Instantiate(template);
         first.GetComponent<Animator>()!.SetBool("Open", true);
         first.GetComponent<Animator>()!.SetFloat("Pace", 3f);
@@ -106,7 +100,7 @@ public sealed class PooledReuseTests : IDisposable
         var template = GameObject.CreateTemplate("crate");
         template.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         template.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
-        Pooled(template);
+        Pooling.Enable(template);
         var first = EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
         host.Step();
         var fixtures = first.GetComponent<BoxCollider2D>()!.fixtures.ToList();
@@ -115,10 +109,8 @@ public sealed class PooledReuseTests : IDisposable
             first.GetComponent<BoxCollider2D>()!.size = new Vector2(0.5f, 0.5f);
             host.Step();
         }
-        EngineObject.Destroy(first);
-        host.Step();
 
-        var reused = EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        var reused = Relive(first, template, new Vector3(5, 0, 0));
         host.Step();
 
         Assert.Same(first, reused);
@@ -138,7 +130,7 @@ public sealed class PooledReuseTests : IDisposable
         var speaker = template.AddComponent<AudioSource>();
         speaker.clip = TestWav.Clip(1f);
         speaker.playOnAwake = true;
-        Pooled(template);
+        Pooling.Enable(template);
         var first = EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
         for (var x = -4; x < 0; x++)
         {
@@ -147,10 +139,8 @@ public sealed class PooledReuseTests : IDisposable
         }
         host.Step();
         Assert.True(first.GetComponent<TrailRenderer>()!.positionCount > 2);
-        EngineObject.Destroy(first);
-        host.Step();
 
-        var reused = EngineObject.Instantiate(template, new Vector3(8, 8, 0), Quaternion.Identity);
+        var reused = Relive(first, template, new Vector3(8, 8, 0));
         host.Step();
 
         var trail = reused.GetComponent<TrailRenderer>()!;
@@ -178,7 +168,7 @@ public sealed class PooledReuseTests : IDisposable
         template.AddComponent<Animator>().runtimeAnimatorController = AnimatorController.FromJson(json, "blast", p => frames[p]);
         template.AddComponent<ParticleSystem>().main.maxParticles = 40;
         template.AddComponent<Volley>();
-        Pooled(template);
+        Pooling.Enable(template);
         void Live()
         {
             var clone = EngineObject.Instantiate(template, new Vector3(1, 2, 0), Quaternion.Identity);

@@ -3,10 +3,8 @@ using System.Numerics;
 namespace Starvold.Engine.Tests.UI;
 
 /// <summary>The player's interface scale grows every canvas, but never past the size its layout still fits in.</summary>
-public sealed class CanvasUserScaleTests : IDisposable
+public sealed class CanvasUserScaleTests
 {
-    public void Dispose() => CanvasScaler.userScale = 1f;
-
     [Theory]
     [InlineData(1f, 0f, 0f, 1f)]          // as laid out
     [InlineData(2f, 0f, 0f, 2f)]          // no bound: twice the size
@@ -15,6 +13,7 @@ public sealed class CanvasUserScaleTests : IDisposable
     [InlineData(1f, 1600f, 900f, 1f)]     // a layout larger than the screen is never shrunk below its own scale
     public void TheScaleStopsWhereTheLayoutWouldLeaveTheScreen(float user, float minWidth, float minHeight, float expected)
     {
+        using var host = new GameHost();
         var go = new GameObject("Canvas");
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.battle;
@@ -6,13 +5,6 @@ namespace Starvold.Tests.battle;
 /// <summary>Mission 1 opens with the flight-controls panel of the layout in use: every text of it on the screen and clear of the sticks.</summary>
 public sealed class FlightTutorialLayoutTests() : BundledGameFixture(seed: 3)
 {
-    private static Rect ScreenRect(Component c)
-    {
-        var corners = new Vector3[4];
-        c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -31,7 +23,7 @@ public sealed class FlightTutorialLayoutTests() : BundledGameFixture(seed: 3)
         {
             var box = ScreenRect(text);
             Assert.True(box.xMin >= 0f && box.yMin >= 0f && box.xMax <= 1280f && box.yMax <= 720f, $"'{text.text}' leaves the screen: {box}");
-            Assert.All(sticks, stick => Assert.False(stick.xMin < box.xMax && stick.xMax > box.xMin && stick.yMin < box.yMax && stick.yMax > box.yMin, $"'{text.text}' lies over a stick"));
+            Assert.All(sticks, stick => Assert.False(stick.Overlaps(box), $"'{text.text}' lies over a stick"));
         }
     }
 }

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.battle;
 
@@ -135,22 +136,16 @@ public sealed class HudEndPanelFocusTests : HudFixture
     }
 
     [Theory]
-    [InlineData(Variant.Won, GamepadButton.East, KeyCode.None)]
-    [InlineData(Variant.Lost, GamepadButton.East, KeyCode.None)]
-    [InlineData(Variant.PlayerDead, GamepadButton.East, KeyCode.None)]
-    [InlineData(Variant.PlayerDead, null, KeyCode.Escape)]
-    public void OnAnEndPanelTheBackKeyGoesToTheStarMap(Variant variant, GamepadButton? button, KeyCode key)
+    [InlineData(Variant.Won, MenuDevice.Gamepad)]
+    [InlineData(Variant.Lost, MenuDevice.Gamepad)]
+    [InlineData(Variant.PlayerDead, MenuDevice.Gamepad)]
+    [InlineData(Variant.PlayerDead, MenuDevice.Keyboard)]
+    public void OnAnEndPanelTheBackKeyGoesToTheStarMap(Variant variant, MenuDevice device)
     {
         Open(variant);
         var loader = InGameFrame.__()!.GetComponent<ScenesLoader>()!;
-        if (button is { } b)
-        {
-            Tap(b);
-        }
-        else
-        {
-            Tap(key);
-        }
+        host.Back(device);
+        host.Step();
         Assert.Equal(MainMenuFrame.SceneName, loader.GetLoading()?.sceneName);
     }
 

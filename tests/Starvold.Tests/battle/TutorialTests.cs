@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.battle;
 
@@ -159,29 +160,14 @@ public sealed class TutorialTests : MissionFixture
         Assert.Same(dialog.okBtn!.gameObject, Focused());
 
         // Steering keys and the d-pad move the focus, which has nowhere to go but the dialog's own button.
-        foreach (var (key, pad) in new[] { (KeyCode.LeftArrow, GamepadButton.DpadLeft), (KeyCode.UpArrow, GamepadButton.DpadUp),
-                     (KeyCode.RightArrow, GamepadButton.DpadRight), (KeyCode.DownArrow, GamepadButton.DpadDown) })
+        foreach (var direction in new[] { MoveDirection.Left, MoveDirection.Up, MoveDirection.Right, MoveDirection.Down })
         {
-            if (gamepad)
-            {
-                host.TapButton(pad);
-            }
-            else
-            {
-                host.Tap(key);
-            }
+            host.Move(MenuPresses.Device(gamepad), direction);
             Assert.Same(dialog.okBtn.gameObject, Focused());
         }
         Assert.True(dialog.IsOpened() && !dialog.IsClosing());
 
-        if (gamepad)
-        {
-            host.TapButton(GamepadButton.South);
-        }
-        else
-        {
-            host.Tap(KeyCode.Return);
-        }
+        host.Select(MenuPresses.Device(gamepad));
 
         Assert.True(dialog.IsClosing());
         Assert.False(frame.IsPaused());
@@ -193,14 +179,7 @@ public sealed class TutorialTests : MissionFixture
     public void AfterTheExplanationTheSameKeysFlyTheShipAgain(bool gamepad)
     {
         var dialog = OpenStep(TutorialStep.PcControls);
-        if (gamepad)
-        {
-            host.TapButton(GamepadButton.South);
-        }
-        else
-        {
-            host.Tap(KeyCode.Return);
-        }
+        host.Select(MenuPresses.Device(gamepad));
         host.StepSeconds(1f);
         Assert.False(dialog.gameObject.activeInHierarchy);
         Assert.False(Focused() is { } focused && focused.transform.IsChildOf(dialog.transform) && focused.activeInHierarchy);

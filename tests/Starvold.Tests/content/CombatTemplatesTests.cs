@@ -46,11 +46,7 @@ public sealed class CombatTemplatesTests : ContentFixture
             // A two-sided gun stands on the left point, its mirrored half on the right one.
             var points = ship.GetGunPlaces()[place];
             Assert.Equal(weapon.IsTwoSided() ? 2 : 1, points.Count);
-            Assert.True(Vector3.Distance(points[0].position, weapon.transform.position) < 0.01f, $"{weapon.GetWeaponType()} is not on {place}");
-            if (weapon.IsTwoSided())
-            {
-                Assert.True(Vector3.Distance(points[1].position, weapon.GetSecondSide()!.transform.position) < 0.01f, $"the second {weapon.GetWeaponType()} is not on {place}");
-            }
+            AssertOnItsPoints(weapon, points, weapon.IsTwoSided(), $"{kind} {place}");
             // A mounted gun must not stop shots or beams: its collider only wakes when the ship drops it at death.
             Assert.False(weapon.GetComponent<Collider2D>()?.enabled ?? false, $"{weapon.GetWeaponType()} collides while mounted");
             Assert.Equal(!weapon.IsBuildIn(), weapon.GetComponent<Rigidbody2D>() is not null && weapon.GetComponent<Collider2D>() is not null);

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.menu;
 
@@ -9,21 +10,14 @@ namespace Starvold.Tests.menu;
 /// </summary>
 public sealed class FocusMap
 {
-    public enum Pad
-    {
-        Keys,
-        Gamepad,
-    }
-
-    private static readonly KeyCode[] arrows = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
-    private static readonly GamepadButton[] dpad = [GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight];
+    private static readonly MoveDirection[] directions = [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right];
 
     private readonly GameHost host;
-    private readonly Pad pad;
+    private readonly MenuDevice pad;
     private readonly Dictionary<GameObject, GameObject?[]> steps = [];
 
     /// <summary>Maps the controls reachable from the focused one; the focus is left where it was.</summary>
-    public FocusMap(GameHost host, Pad pad)
+    public FocusMap(GameHost host, MenuDevice pad)
     {
         this.host = host;
         this.pad = pad;
@@ -116,14 +110,7 @@ public sealed class FocusMap
 
     private void Press(int direction)
     {
-        if (pad == Pad.Keys)
-        {
-            host.Tap(arrows[direction]);
-        }
-        else
-        {
-            host.TapButton(dpad[direction]);
-        }
+        host.Move(pad, directions[direction]);
         // A press on the very next frame would count as the same press held.
         host.Step();
     }

@@ -55,11 +55,12 @@ public class HangarFixture : FrameFixture
         host.Step(2);
     }
 
-    protected void ToShipGrid()
+    /// <summary>The briefing (its hangar optionally adjusted first), then Enter to its ship grid.</summary>
+    protected void ToShipGrid(Action<MissionDetailsParentController>? adjust = null, int settleFrames = 3)
     {
-        OpenBriefing();
+        OpenBriefing(adjust);
         host.Tap(KeyCode.Return);
-        host.Step(3);
+        host.Step(settleFrames);
     }
 
     /// <summary>The ship grid, then the ship of that kind chosen by a click on its cell.</summary>

@@ -1,37 +1,24 @@
 using Starvold.Engine;
-using Pad = Starvold.Tests.menu.FocusMap.Pad;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.menu;
 
 /// <summary>Every control of the hangar's panels and of the research dialog is reachable by arrows or d-pad alone, from every other.</summary>
 public sealed class HangarFocusTests : HangarFixture
 {
-    public override void Dispose()
+    private void Submit(MenuDevice pad)
     {
-        CanvasScaler.userScale = 1f;
-        base.Dispose();
-    }
-
-    private void Submit(Pad pad)
-    {
-        if (pad == Pad.Keys)
-        {
-            host.Tap(KeyCode.Return);
-        }
-        else
-        {
-            host.TapButton(GamepadButton.South);
-        }
+        host.Select(pad);
         host.Step(2);
     }
 
     [Theory]
-    [InlineData(Pad.Keys, ShipType.Flea, 1f)]
-    [InlineData(Pad.Keys, ShipType.Locust, 1f)]
-    [InlineData(Pad.Gamepad, ShipType.Scarab, 1f)]
-    [InlineData(Pad.Gamepad, ShipType.Locust, 1f)]
-    [InlineData(Pad.Keys, ShipType.Locust, 2f)]
-    public void EveryControlOfTheWeaponSelectionReachesEveryOther(Pad pad, ShipType ship, float uiScale)
+    [InlineData(MenuDevice.Keyboard, ShipType.Flea, 1f)]
+    [InlineData(MenuDevice.Keyboard, ShipType.Locust, 1f)]
+    [InlineData(MenuDevice.Gamepad, ShipType.Scarab, 1f)]
+    [InlineData(MenuDevice.Gamepad, ShipType.Locust, 1f)]
+    [InlineData(MenuDevice.Keyboard, ShipType.Locust, 2f)]
+    public void EveryControlOfTheWeaponSelectionReachesEveryOther(MenuDevice pad, ShipType ship, float uiScale)
     {
         CanvasScaler.userScale = uiScale;
         Soul.OpenShip(ship);
@@ -40,17 +27,13 @@ public sealed class HangarFocusTests : HangarFixture
         new FocusMap(host, pad).AssertEveryControlReachesEveryOther(hangar.transform);
     }
 
-    private void OpenGridOf(int ships)
-    {
-        OpenBriefing(h => h.ships = [.. Enumerable.Range(0, ships).Select(i => h.ships[i % h.ships.Length])]);
-        host.Tap(KeyCode.Return);
-        host.Step(10);
-    }
+    private void OpenGridOf(int ships) =>
+        ToShipGrid(h => h.ships = [.. Enumerable.Range(0, ships).Select(i => h.ships[i % h.ships.Length])], settleFrames: 10);
 
     [Theory]
-    [InlineData(Pad.Keys)]
-    [InlineData(Pad.Gamepad)]
-    public void EveryControlOfTheShipGridReachesEveryOther(Pad pad)
+    [InlineData(MenuDevice.Keyboard)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void EveryControlOfTheShipGridReachesEveryOther(MenuDevice pad)
     {
         OpenGridOf(6);
 
@@ -58,9 +41,9 @@ public sealed class HangarFocusTests : HangarFixture
     }
 
     [Theory]
-    [InlineData(Pad.Keys)]
-    [InlineData(Pad.Gamepad)]
-    public void RightStepsThroughThePagesToTheLastShipAndLeftComesBack(Pad pad)
+    [InlineData(MenuDevice.Keyboard)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void RightStepsThroughThePagesToTheLastShipAndLeftComesBack(MenuDevice pad)
     {
         foreach (var ship in hangarTemplate.GetComponent<MissionDetailsParentController>()!.ships)
         {
@@ -70,36 +53,29 @@ public sealed class HangarFocusTests : HangarFixture
         var last = hangar.GetShipsToSelect()[12]!.GetComponent<SnapToUi>()!.snapToTr!.gameObject;
         var scroll = hangar.GetShipSelectScroll()!;
 
-        Press(pad, KeyCode.RightArrow, GamepadButton.DpadRight, until: () => EventSystem.current!.currentSelectedGameObject == last);
+        Press(pad, MoveDirection.Right, until: () => EventSystem.current!.currentSelectedGameObject == last);
         Assert.Equal(2, scroll.CurrentPage);
-        Press(pad, KeyCode.LeftArrow, GamepadButton.DpadLeft, until: () => scroll.CurrentPage == 0 && EventSystem.current!.currentSelectedGameObject!.transform.Find("ShipInfoBtn") is not null);
+        Press(pad, MoveDirection.Left, until: () => scroll.CurrentPage == 0 && EventSystem.current!.currentSelectedGameObject!.transform.Find("ShipInfoBtn") is not null);
 
         Submit(pad);
         Assert.Equal(MissionDetailsParentController.MenuStep.WeaponSelect, hangar.GetMenuStep());
     }
 
     /// <summary>Presses one way, letting the pages settle between presses, until the condition holds (at most 30 presses).</summary>
-    private void Press(Pad pad, KeyCode key, GamepadButton button, Func<bool> until)
+    private void Press(MenuDevice pad, MoveDirection direction, Func<bool> until)
     {
         for (var i = 0; i < 30 && !until(); i++)
         {
-            if (pad == Pad.Keys)
-            {
-                host.Tap(key);
-            }
-            else
-            {
-                host.TapButton(button);
-            }
+            host.Move(pad, direction);
             host.Step(30);
         }
         Assert.True(until(), $"by {pad}, the focus stopped on {FocusMap.Name(EventSystem.current!.currentSelectedGameObject!)}");
     }
 
     [Theory]
-    [InlineData(Pad.Keys)]
-    [InlineData(Pad.Gamepad)]
-    public void TheBriefingsApplyAndBackReachEachOther(Pad pad)
+    [InlineData(MenuDevice.Keyboard)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void TheBriefingsApplyAndBackReachEachOther(MenuDevice pad)
     {
         OpenBriefing();
 
@@ -107,11 +83,11 @@ public sealed class HangarFocusTests : HangarFixture
     }
 
     [Theory]
-    [InlineData(Pad.Keys, 0)]
-    [InlineData(Pad.Gamepad, 0)]
-    [InlineData(Pad.Keys, 100000)]
-    [InlineData(Pad.Gamepad, 100000)]
-    public void EveryControlOfTheResearchDialogReachesEveryOther(Pad pad, int crystals)
+    [InlineData(MenuDevice.Keyboard, 0)]
+    [InlineData(MenuDevice.Gamepad, 0)]
+    [InlineData(MenuDevice.Keyboard, 100000)]
+    [InlineData(MenuDevice.Gamepad, 100000)]
+    public void EveryControlOfTheResearchDialogReachesEveryOther(MenuDevice pad, int crystals)
     {
         Soul.SetCrystals(crystals);
         ToWeapons(ShipType.Flea);
@@ -123,9 +99,9 @@ public sealed class HangarFocusTests : HangarFixture
     }
 
     [Theory]
-    [InlineData(Pad.Keys)]
-    [InlineData(Pad.Gamepad)]
-    public void FromTheWeaponGridThePadWalksToStartAndFliesTheChosenWeapon(Pad pad)
+    [InlineData(MenuDevice.Keyboard)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void FromTheWeaponGridThePadWalksToStartAndFliesTheChosenWeapon(MenuDevice pad)
     {
         Soul.OpenShip(ShipType.Scarab);
         Soul.OpenWeapon(WeaponType.Minigun);

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.menu;
 
@@ -143,22 +143,12 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         host.StepSeconds(1.5f);
         var panel = GameObject.FindObjectOfType<FeedbackPanelController>()!;
         Assert.True(panel.IsOpened());
-        var presses = gamepad
-            ? new[] { GamepadButton.DpadLeft, GamepadButton.DpadDown, GamepadButton.DpadRight, GamepadButton.DpadUp, GamepadButton.DpadDown }
-            : null;
-        var keys = new[] { KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow };
-        for (var i = 0; i < keys.Length; i++)
+        foreach (var direction in new[] { MoveDirection.Left, MoveDirection.Down, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down })
         {
-            if (presses is not null)
-            {
-                Tap(presses[i]);
-            }
-            else
-            {
-                Tap(keys[i]);
-            }
+            host.Move(MenuPresses.Device(gamepad), direction);
+            host.Step();
             var focus = EventSystem.current!.currentSelectedGameObject;
-            Assert.True(focus is not null && focus.transform.IsChildOf(panel.transform), $"after {keys[i]} the focus is on {focus?.name ?? "nothing"}");
+            Assert.True(focus is not null && focus.transform.IsChildOf(panel.transform), $"after {direction} the focus is on {focus?.name ?? "nothing"}");
         }
     }
 
@@ -234,11 +224,10 @@ public sealed class MenuDialogsTests() : BundledGameFixture(seed: 3)
         var page = Canvas.transform.Find("SettingsPanel/SettingsTestPanel")!;
         Assert.True(page.gameObject.activeInHierarchy);
         Assert.False(Canvas.transform.Find("SettingsPanel/GeneralPage")!.gameObject.activeSelf);
-        var corners = new Vector3[4];
         foreach (var button in page.GetComponentsInChildren<Button>())
         {
-            button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-            Assert.True(corners[0].X >= 0f && corners[0].Y >= 0f && corners[2].X <= 1280f && corners[2].Y <= 720f, $"{button.name} leaves the screen");
+            var box = ScreenRect(button);
+            Assert.True(box.xMin >= 0f && box.yMin >= 0f && box.xMax <= 1280f && box.yMax <= 720f, $"{button.name} leaves the screen");
         }
         var crystals = GameFrame.__().GetPlayerSoul().GetCrystals();
         host.Click(Rect("SettingsPanel/SettingsTestPanel/CrystalsBtn"));

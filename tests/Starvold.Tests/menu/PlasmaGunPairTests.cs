@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.menu;
@@ -25,8 +24,7 @@ public sealed class PlasmaGunPairTests : HangarFixture
                 ship.AddWeapon(WeaponType.PlasmaGun, pair);
                 var gun = ship.GetWeapons()[pair];
                 var points = ship.GetGunPlaces()[pair];
-                Assert.True(Vector3.Distance(points[0].position, gun.transform.position) < 0.01f, $"{ship.shipType}: left half off its point");
-                Assert.True(Vector3.Distance(points[1].position, gun.GetSecondSide()!.transform.position) < 0.01f, $"{ship.shipType}: right half off its point");
+                AssertOnItsPoints(gun, points, twoSided: true, ship.shipType.ToString());
                 carriers.Add(ship.shipType);
             }
             EngineObject.Destroy(ship.gameObject);

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.menu;
 
@@ -33,7 +34,7 @@ public sealed class StarMapHangarTests() : BundledGameFixture(seed: 3)
         host.Step(2);
         var cell = EventSystem.current!.currentSelectedGameObject!;
         Assert.True(cell.GetComponentInParent<ScrollRect>() is not null, $"focus went to {cell.name} under {cell.transform.parent?.name}");
-        new FocusMap(host, FocusMap.Pad.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
+        new FocusMap(host, MenuDevice.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
         host.TapButton(GamepadButton.South);
 
         host.StepUntil(() => InGameFrame.__()?.GetStage().GetPlayerShip() is not null, 600);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.perks;
 
@@ -130,9 +131,10 @@ public sealed class ColonyScreenTests : IDisposable
         var events = EventSystem.current!;
         var screen = ColonyParentPanelController.instance!;
         // A frame between presses: the player lets go of the key before pressing it again.
-        void Move() { if (gamepad) { host.TapButton(GamepadButton.DpadDown); } else { host.Tap(KeyCode.DownArrow); } host.Step(); }
-        void Confirm() { if (gamepad) { host.TapButton(GamepadButton.South); } else { host.Tap(KeyCode.Return); } }
-        void Back() { if (gamepad) { host.TapButton(GamepadButton.East); } else { host.Tap(KeyCode.Escape); } }
+        var device = MenuPresses.Device(gamepad);
+        void Move() { host.Move(device, MoveDirection.Down); host.Step(); }
+        void Confirm() => host.Select(device);
+        void Back() => host.Back(device);
 
         // Down the first tree to a perk that can be learned.
         var perkBtns = screen.colonyPerksController!.GetPerkBtns();

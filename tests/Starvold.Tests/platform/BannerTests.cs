@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 
 namespace Starvold.Tests.platform;
@@ -18,15 +17,6 @@ public sealed class BannerTests() : BundledGameFixture(seed: 3)
         host.Step(3);
     }
 
-    private static Rect ScreenRect(GameObject go)
-    {
-        var corners = new Vector3[4];
-        go.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -37,12 +27,12 @@ public sealed class BannerTests() : BundledGameFixture(seed: 3)
 
         var banner = GameObject.Find("BANNER(Clone)/Image");
         Assert.NotNull(banner);
-        var box = ScreenRect(banner);
+        var box = ScreenRect(banner.transform);
         Assert.Equal(0f, box.yMin, 0.5f);
         Assert.Equal(width / 2f, box.center.X, 0.5f);
         foreach (var stick in new[] { "MoveJoystick", "ShootJoystick" })
         {
-            Assert.False(Overlap(box, ScreenRect(GameObject.Find(stick)!)), stick);
+            Assert.False(box.Overlaps(ScreenRect(GameObject.Find(stick)!.transform)), stick);
         }
     }
 

@@ -12,6 +12,8 @@ public enum MenuDevice
 /// <summary>Presses of a <see cref="MenuDevice"/>, through the devices and the event system like a player's.</summary>
 public static class MenuPresses
 {
+    public static MenuDevice Device(bool gamepad) => gamepad ? MenuDevice.Gamepad : MenuDevice.Keyboard;
+
     public static void Move(this GameHost host, MenuDevice device, MoveDirection direction)
     {
         if (device == MenuDevice.Keyboard)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starvold.Engine;
 using Starvold.Tests.battle;
 
@@ -29,6 +28,11 @@ public abstract class StarMapFixture : BundledGameFixture
 
     protected static PlanetFlyingUi SkirmishPanel => Panels().OfType<SkirmishPlanet>().Single();
 
+    protected static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
+
+    /// <summary>The end panel's way back to the star map.</summary>
+    protected static GameObject StarMapButton => InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject;
+
     protected static RectTransform RectOf(PlanetFlyingUi panel) => panel.GetMissionPanel()!.GetComponent<RectTransform>()!;
 
     /// <summary>Opens the star map and waits until every seeker dot has landed and every panel has grown.</summary>
@@ -36,6 +40,23 @@ public abstract class StarMapFixture : BundledGameFixture
     {
         host.LoadScene(MainMenuFrame.SceneName);
         host.StepUntil(() => MainMenuFrame.__() is not null && Panels().Any() && Panels().All(p => p.IsActivateFinished()), 1200);
+    }
+
+    /// <summary>Waits until the skirmish has its player ship.</summary>
+    protected void WaitForBattle()
+    {
+        host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
+        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
+        Assert.True(MainStage.CurrentMission()!.IsEndlessSkirmish());
+    }
+
+    /// <summary>Kills the player's ship and waits until the end panel is up.</summary>
+    protected void Die()
+    {
+        host.Step();
+        InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
+        host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
+        host.StepSeconds(0.5f);
     }
 
     /// <summary>Direction presses towards the target, the way a player steers the focus: along the longer way first, the other way when that is stuck.</summary>
@@ -63,17 +84,6 @@ public abstract class StarMapFixture : BundledGameFixture
 
     /// <summary>The screen rectangle a panel covers.</summary>
     protected static Rect ScreenRect(PlanetFlyingUi panel) => ScreenRect(RectOf(panel));
-
-    /// <summary>The screen rectangle a UI element covers.</summary>
-    protected static Rect ScreenRect(RectTransform rt)
-    {
-        var canvas = rt.GetComponentInParent<Canvas>()!;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
-        var min = canvas.WorldToScreenPoint(corners[0]);
-        var max = canvas.WorldToScreenPoint(corners[2]);
-        return new Rect(min, max - min);
-    }
 
     private static Mission Mission(int i)
     {

@@ -9,8 +9,6 @@ namespace Starvold.Tests.starmap;
 /// </summary>
 public sealed class StarMapPanelsWithoutMouseTests() : StarMapFixture(missions: 14)
 {
-    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
-
     private static PlanetFlyingUi PanelOf(string panel) => panel switch
     {
         "first mission" => Panels().OfType<PlanetMission>().Single(p => p.GetMission()!.GetUniqueId() == 100),

@@ -5,8 +5,6 @@ namespace Starvold.Tests.starmap;
 /// <summary>Star map, the skirmish's briefing, the skirmish, death and back: the whole way with the mouse alone, and the map's and the battle's part with the keyboard alone.</summary>
 public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
 {
-    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
-
     [Fact]
     public void TheKeyboardAloneOpensTheSkirmishBriefingFromTheMapAndEscapeBacksOut()
     {
@@ -36,7 +34,7 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         WaitForBattle();
 
         Die();
-        MoveFocusTo(MenuDevice.Keyboard, InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
+        MoveFocusTo(MenuDevice.Keyboard, StarMapButton);
         host.Tap(KeyCode.Return);
 
         host.StepUntil(() => MainMenuFrame.__() is not null, 120);
@@ -58,24 +56,9 @@ public sealed class StarMapToSkirmishTests() : StarMapFixture(missions: 0)
         WaitForBattle();
 
         Die();
-        host.Click(InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.GetComponent<RectTransform>()!);
+        host.Click(StarMapButton.GetComponent<RectTransform>()!);
 
         host.StepUntil(() => MainMenuFrame.__() is not null, 120);
         Assert.Equal(MainMenuFrame.SceneName, SceneManager.GetActiveScene().name);
-    }
-
-    private void WaitForBattle()
-    {
-        host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
-        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
-        Assert.True(MainStage.CurrentMission()!.IsEndlessSkirmish());
-    }
-
-    private void Die()
-    {
-        host.Step();
-        InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
-        host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
-        host.StepSeconds(0.5f);
     }
 }

@@ -9,8 +9,6 @@ namespace Starvold.Tests.starmap;
 /// </summary>
 public sealed class StarMapToSkirmishWithoutMouseTests() : StarMapFixture(missions: 0)
 {
-    private static MissionDetailsParentController Hangar => GameObject.FindObjectOfType<MissionDetailsParentController>()!;
-
     [Theory]
     [InlineData(MenuDevice.Keyboard)]
     [InlineData(MenuDevice.Gamepad)]
@@ -30,16 +28,12 @@ public sealed class StarMapToSkirmishWithoutMouseTests() : StarMapFixture(missio
         host.Select(device);
         host.Step(40);
         // The weapon screen's grid is walked by the shortest way to the start button, as a player would find it.
-        new FocusMap(host, device == MenuDevice.Keyboard ? FocusMap.Pad.Keys : FocusMap.Pad.Gamepad).WalkTo(Hangar.startMissionBtn!.gameObject);
+        new FocusMap(host, device).WalkTo(Hangar.startMissionBtn!.gameObject);
         host.Select(device);
 
-        host.StepUntil(() => InGameFrame.__()?.GetPlayerShip() is not null, 240);
-        Assert.Equal("skirmish", SceneManager.GetActiveScene().name);
-        host.Step();
-        InGameFrame.__()!.GetPlayerShip()!.Hit(1_000_000f);
-        host.StepUntil(() => InGameFrame.__()!.GetGameState() == GameState.PlayerDead, 30);
-        host.StepSeconds(0.5f);
-        MoveFocusTo(device, InGameFrame.__()!.GetMainCanvas()!.transform.Find("FinMissionPanel/GoToMainMenuBtn")!.gameObject);
+        WaitForBattle();
+        Die();
+        MoveFocusTo(device, StarMapButton);
         host.Select(device);
 
         host.StepUntil(() => MainMenuFrame.__() is not null, 120);

@@ -1,4 +1,5 @@
 using Starvold.Engine;
+using Starvold.Tests.starmap;
 
 namespace Starvold.Tests.start;
 
@@ -9,25 +10,9 @@ namespace Starvold.Tests.start;
 /// </summary>
 public sealed class InputOnlyScriptTests() : BundledGameFixture(seed: 3)
 {
-    public enum Device { Gamepad, Keyboard }
-
     private enum Press { Up, Down, Left, Right, Confirm, Back, Pause }
 
-    private static readonly Dictionary<Press, GamepadButton> pad = new()
-    {
-        [Press.Up] = GamepadButton.DpadUp, [Press.Down] = GamepadButton.DpadDown, [Press.Left] = GamepadButton.DpadLeft,
-        [Press.Right] = GamepadButton.DpadRight, [Press.Confirm] = GamepadButton.South, [Press.Back] = GamepadButton.East,
-        [Press.Pause] = GamepadButton.Start,
-    };
-
-    private static readonly Dictionary<Press, KeyCode> keys = new()
-    {
-        [Press.Up] = KeyCode.UpArrow, [Press.Down] = KeyCode.DownArrow, [Press.Left] = KeyCode.LeftArrow,
-        [Press.Right] = KeyCode.RightArrow, [Press.Confirm] = KeyCode.Return, [Press.Back] = KeyCode.Escape,
-        [Press.Pause] = KeyCode.Escape,
-    };
-
-    private Device device;
+    private MenuDevice device;
 
     private static string Focused => EventSystem.current?.currentSelectedGameObject?.name ?? "(nothing)";
 
@@ -35,22 +20,49 @@ public sealed class InputOnlyScriptTests() : BundledGameFixture(seed: 3)
     {
         for (var i = 0; i < times; i++)
         {
-            if (device == Device.Gamepad)
-            {
-                host.TapButton(pad[press]);
-            }
-            else
-            {
-                host.Tap(keys[press]);
-            }
+            Tap(press);
             host.StepSeconds(settle);
         }
     }
 
+    private void Tap(Press press)
+    {
+        if (press == Press.Pause)
+        {
+            // In battle the pause is Start on the pad and Escape on the keyboard.
+            if (device == MenuDevice.Gamepad)
+            {
+                host.TapButton(GamepadButton.Start);
+            }
+            else
+            {
+                host.Tap(KeyCode.Escape);
+            }
+        }
+        else if (press == Press.Confirm)
+        {
+            host.Select(device);
+        }
+        else if (press == Press.Back)
+        {
+            host.Back(device);
+        }
+        else
+        {
+            host.Move(device, press switch
+            {
+                Press.Up => MoveDirection.Up,
+                Press.Down => MoveDirection.Down,
+                Press.Left => MoveDirection.Left,
+                _ => MoveDirection.Right,
+            });
+        }
+    }
+
     [Theory]
-    [InlineData(Device.Gamepad)]
-    [InlineData(Device.Keyboard)]
-    public void FromTheStarMapThroughTheSettingsAndTheLoadoutIntoMissionOneAndBack(Device device)
+    [InlineData(MenuDevice.Gamepad)]
+    [InlineData(MenuDevice.Keyboard)]
+    public void FromTheStarMapThroughTheSettingsAndTheLoadoutIntoMissionOneAndBack(MenuDevice device)
     {
         this.device = device;
         host.LoadScene(MainMenuFrame.SceneName);

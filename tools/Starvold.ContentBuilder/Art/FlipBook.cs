@@ -25,7 +25,7 @@ public static class FlipBook
                 canvas.Restore();
             }
         });
-        var meta = SpriteImage.Centre(SpriteImage.BattlePixelsPerUnit) with { pivot = pivot ?? SpriteMeta.Default.pivot, frames = new SpriteGrid(columns, rows, count, fps) };
+        var meta = SpriteMeta.Default with { pivot = pivot ?? SpriteMeta.Default.pivot, frames = new SpriteGrid(columns, rows, count, fps) };
         return new SpriteImage(bitmap, meta);
     }
 }

@@ -6,10 +6,8 @@ namespace Starvold.ContentBuilder.Art;
 /// <summary>A drawn picture before encoding, with the metadata it will be stored with.</summary>
 public sealed record SpriteImage(SKBitmap Bitmap, SpriteMeta Meta)
 {
-    /// <summary>Battle sprites are drawn at twice their on-screen size; 100 px make one world unit.</summary>
-    public const float BattlePixelsPerUnit = 100;
-
-    public static SpriteImage Centered(SKBitmap bitmap) => new(bitmap, Centre(BattlePixelsPerUnit));
+    /// <summary>Battle sprites are drawn at twice their on-screen size, at the engine's default of 100 px a world unit.</summary>
+    public static SpriteImage Centered(SKBitmap bitmap) => new(bitmap, SpriteMeta.Default);
 
     /// <summary>A still sprite with its pivot in the middle.</summary>
     public static SpriteMeta Centre(float pixelsPerUnit) => new() { pixelsPerUnit = pixelsPerUnit };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art;
 
@@ -33,7 +34,7 @@ public static class SpriteTrim
     /// Crops to the visible pixels with <paramref name="margin"/> clear pixels on every side and returns the
     /// sprite with its pivot at <paramref name="pivotPx"/> (pixels from the top left of the original).
     /// </summary>
-    public static SpriteImage ToContent(SKBitmap bitmap, int margin, SKPoint pivotPx, float pixelsPerUnit = SpriteImage.BattlePixelsPerUnit)
+    public static SpriteImage ToContent(SKBitmap bitmap, int margin, SKPoint pivotPx)
     {
         var bounds = OpaqueBounds(bitmap);
         if (bounds.IsEmpty)
@@ -43,6 +44,6 @@ public static class SpriteTrim
         var crop = new SKRectI(bounds.Left - margin, bounds.Top - margin, bounds.Right + margin, bounds.Bottom + margin);
         var cropped = Paint.Draw(crop.Width, crop.Height, canvas => canvas.DrawBitmap(bitmap, -crop.Left, -crop.Top));
         var pivot = new Vector2((pivotPx.X - crop.Left) / crop.Width, 1 - (pivotPx.Y - crop.Top) / crop.Height);
-        return new SpriteImage(cropped, SpriteImage.Centre(pixelsPerUnit) with { pivot = pivot });
+        return new SpriteImage(cropped, SpriteMeta.Default with { pivot = pivot });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art.Fx;
 
@@ -26,7 +27,7 @@ public static class RayArt
             var c = Paint.Mix(Paint.Mix(outer, color, glow), SKColors.White, hot);
             return c.WithAlpha((byte)(255 * Math.Clamp(glow * 0.9f * (1 - Sq(d)) + hot, 0, 1)));
         });
-        return new SpriteImage(bitmap, SpriteImage.Centre(SpriteImage.BattlePixelsPerUnit) with { pivot = new Vector2(0.5f, 0f) });
+        return new SpriteImage(bitmap, SpriteMeta.Default with { pivot = new Vector2(0.5f, 0f) });
     }
 
     /// <summary>A flickering lightning arc in four frames; each bolt is periodic along the tile.</summary>

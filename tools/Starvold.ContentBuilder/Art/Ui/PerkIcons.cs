@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Starvold.ContentBuilder.Art.Ships;
+using Starvold.Engine;
 
 namespace Starvold.ContentBuilder.Art.Ui;
 
@@ -54,7 +55,7 @@ public static class PerkIcons
             c.Restore();
             Pips(c, grade);
         });
-        return new SpriteImage(bitmap, SpriteImage.Centre(100));
+        return new SpriteImage(bitmap, SpriteMeta.Default);
     }
 
     private static void Glyph(SKCanvas c, string family, string rest, int grade)
