@@ -5,7 +5,8 @@ namespace Starvold.Engine;
 
 /// <summary>
 /// The fields a document sets on a type: public instance fields and [SerializeField] private ones,
-/// base class first, in declaration order; never [NonSerialized], read-only or delegate fields.
+/// base class first, in declaration order; never [NonSerialized], read-only or delegate fields. The field
+/// behind a property marked [field: SerializeField] goes by the property's name and is written through it.
 /// </summary>
 internal static class SerializedFields
 {
@@ -14,7 +15,18 @@ internal static class SerializedFields
 
     public static FieldInfo[] Of(Type type) => fields.GetOrAdd(type, Collect);
 
-    public static FieldInfo? Find(Type type, string name) => Array.Find(Of(type), f => f.Name == name);
+    public static FieldInfo? Find(Type type, string name) => Array.Find(Of(type), f => NameOf(f) == name);
+
+    /// <summary>The key of the field in a document.</summary>
+    public static string NameOf(FieldInfo field) => PropertyName(field) ?? field.Name;
+
+    /// <summary>The value a document keeps: read through the field's property, which may make it on demand.</summary>
+    public static object? ValueOf(FieldInfo field, object target) =>
+        PropertyName(field) is { } property ? field.DeclaringType!.GetProperty(property, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.GetValue(target) : field.GetValue(target);
+
+    /// <summary>The property a compiler-made backing field ("&lt;name&gt;k__BackingField") stands behind, or null.</summary>
+    private static string? PropertyName(FieldInfo field) =>
+        field.Name.StartsWith('<') && field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal) ? field.Name[1..field.Name.IndexOf('>', StringComparison.Ordinal)] : null;
 
     private static FieldInfo[] Collect(Type type)
     {
@@ -38,9 +50,13 @@ internal static class SerializedFields
         {
             return false;
         }
-        if (typeof(Delegate).IsAssignableFrom(field.FieldType) || field.Name.Contains('<', StringComparison.Ordinal))
+        if (typeof(Delegate).IsAssignableFrom(field.FieldType))
         {
             return false;
+        }
+        if (field.Name.Contains('<', StringComparison.Ordinal))
+        {
+            return PropertyName(field) is not null && field.IsDefined(typeof(SerializeFieldAttribute), false);
         }
         return field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false);
     }

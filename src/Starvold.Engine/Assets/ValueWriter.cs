@@ -20,10 +20,11 @@ internal sealed class ValueWriter(List<GameObject> roots, bool scene)
         var fields = new JsonObject();
         foreach (var field in SerializedFields.Of(type).Where(f => IsWritable(f.FieldType)))
         {
-            var node = Write(field.GetValue(target), field.FieldType, $"{where}.{field.Name}");
+            var name = SerializedFields.NameOf(field);
+            var node = Write(SerializedFields.ValueOf(field, target), field.FieldType, $"{where}.{name}");
             if (!JsonNode.DeepEquals(node, DefaultNode(fresh, field, where)))
             {
-                fields[field.Name] = node;
+                fields[name] = node;
             }
         }
         return fields;
@@ -81,7 +82,8 @@ internal sealed class ValueWriter(List<GameObject> roots, bool scene)
         var record = new JsonObject();
         foreach (var field in SerializedFields.Of(value.GetType()).Where(f => IsWritable(f.FieldType)))
         {
-            record[field.Name] = Write(field.GetValue(value), field.FieldType, $"{where}.{field.Name}");
+            var name = SerializedFields.NameOf(field);
+            record[name] = Write(SerializedFields.ValueOf(field, value), field.FieldType, $"{where}.{name}");
         }
         return record;
     }
@@ -99,7 +101,7 @@ internal sealed class ValueWriter(List<GameObject> roots, bool scene)
     {
         try
         {
-            return Write(field.GetValue(fresh), field.FieldType, where);
+            return Write(SerializedFields.ValueOf(field, fresh), field.FieldType, where);
         }
         catch (InvalidOperationException)
         {

@@ -24,7 +24,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             return $"points has {points.Length} points; the physics takes at most {Settings.MaxPolygonVertices}";
         }
-        var outline = Outline(Matrix3x2.Identity);
+        var outline = Outline(Matrix3x2.Identity, PolygonShapes.scratch);
         if (!outline.IsSimple())
         {
             return "points cross themselves";
@@ -32,19 +32,44 @@ public sealed class PolygonCollider2D : Collider2D
         return PolygonShapes.HasArea(outline) ? null : "points enclose no area";
     }
 
-    private protected override void CreateShapes(in Matrix3x2 placement, List<Shape> into) => PolygonShapes.AddSimple(Outline(placement), into);
+    private protected override void CreateShapes(in Matrix3x2 placement, List<Shape> into) => PolygonShapes.AddSimple(Outline(placement, new Vertices(points.Length)), into);
+
+    // A convex outline built as one shape is reshaped in place (a view cone turns with its ship every step).
+    private protected override bool TryReshape(in Matrix3x2 placement)
+    {
+        if (fixtures.Count == 1 && fixtures[0].Shape is PolygonShape built)
+        {
+            var outline = Outline(placement, PolygonShapes.scratch);
+            outline.ForceCounterClockWise();
+            if (outline.IsConvex() && PolygonShapes.TryReshapeConvex(built, outline))
+            {
+                return true;
+            }
+        }
+        return base.TryReshape(placement);
+    }
 
     private protected override bool ShapeFieldsChanged() => offset != builtOffset || !points.AsSpan().SequenceEqual(builtPoints);
 
     private protected override void KeepShapeFields()
     {
         builtOffset = offset;
-        builtPoints = points is null ? [] : (Vector2[])points.Clone();
+        if (points is null)
+        {
+            builtPoints = [];
+            return;
+        }
+        // Copied into the kept array: a turning cone keeps its points and is rebuilt from them every step.
+        if (builtPoints.Length != points.Length)
+        {
+            builtPoints = new Vector2[points.Length];
+        }
+        points.CopyTo(builtPoints, 0);
     }
 
-    private Vertices Outline(in Matrix3x2 placement)
+    private Vertices Outline(in Matrix3x2 placement, Vertices outline)
     {
-        var outline = new Vertices(points.Length);
+        outline.Clear();
         foreach (var point in points)
         {
             outline.Add(Place(point + offset, placement));

@@ -1,9 +1,12 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Starvold.Engine;
 
 /// <summary>
 /// Strings and integers under string keys, in two separate spaces (one key may hold both). Absent
 /// strings read "", absent integers 0. Changes go to disk from a background thread, coalesced and
 /// atomic, within half a second; <see cref="Flush"/> writes at once. Sets come from the main thread.
+/// A record saved often goes in with <see cref="SetJson"/>, which leaves making its text to the writer.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -17,6 +20,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, string> strings;
     private readonly Dictionary<string, int> ints;
     private readonly Dictionary<string, string> backupStrings;
+    private readonly PendingJson pendingJson = new();
     private readonly StoreFiles? files;
     private readonly StoreLock? folderLock;
     // Reused by every write so the writer does not churn dictionaries.
@@ -87,6 +91,7 @@ public sealed class KeyValueStore : IDisposable
     {
         lock (dataGate)
         {
+            pendingJson.MoveTo(key, strings);
             return strings.GetValueOrDefault(key, defaultValue);
         }
     }
@@ -97,7 +102,24 @@ public sealed class KeyValueStore : IDisposable
         lock (dataGate)
         {
             ObjectDisposedException.ThrowIf(closed, this);
+            pendingJson.Remove(key);
             strings[key] = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>
+    /// Stores the record's one-line JSON as the key's string, as a set of its text would, without
+    /// making the text on the calling thread: with a source-generated <paramref name="typeInfo"/>
+    /// a repeated set allocates nothing. Reads see the new record at once.
+    /// </summary>
+    public void SetJson<T>(string key, T record, JsonTypeInfo<T> typeInfo)
+    {
+        ArgumentNullException.ThrowIfNull(typeInfo);
+        lock (dataGate)
+        {
+            ObjectDisposedException.ThrowIf(closed, this);
+            pendingJson.Set(key, record, typeInfo);
             MarkDirty();
         }
     }
@@ -125,7 +147,7 @@ public sealed class KeyValueStore : IDisposable
     {
         lock (dataGate)
         {
-            return strings.ContainsKey(key) || ints.ContainsKey(key);
+            return strings.ContainsKey(key) || pendingJson.Contains(key) || ints.ContainsKey(key);
         }
     }
 
@@ -135,7 +157,7 @@ public sealed class KeyValueStore : IDisposable
         lock (dataGate)
         {
             ObjectDisposedException.ThrowIf(closed, this);
-            if (strings.Remove(key) | ints.Remove(key))
+            if (strings.Remove(key) | pendingJson.Remove(key) | ints.Remove(key))
             {
                 MarkDirty();
             }
@@ -148,6 +170,7 @@ public sealed class KeyValueStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(closed, this);
             strings.Clear();
+            pendingJson.Clear();
             ints.Clear();
             MarkDirty();
         }
@@ -206,6 +229,8 @@ public sealed class KeyValueStore : IDisposable
                     return;
                 }
                 dirty = false;
+                // The texts of records set as JSON are made here, off the frame.
+                pendingJson.MoveAllTo(strings);
                 Copy(strings, snapshot.strings);
                 Copy(ints, snapshot.ints);
             }

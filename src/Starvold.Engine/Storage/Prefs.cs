@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Starvold.Engine;
 
 /// <summary>
@@ -31,6 +33,9 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>See <see cref="KeyValueStore.SetJson"/>.</summary>
+    public static void SetJson<T>(string key, T record, JsonTypeInfo<T> typeInfo) => Store.SetJson(key, record, typeInfo);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

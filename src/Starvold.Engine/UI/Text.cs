@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Starvold.Engine;
@@ -11,7 +12,28 @@ public sealed class Text : Graphic
     // PERF: one line list shared by every text; layout happens on the main thread only.
     private static readonly List<TextLine> lines = [];
 
-    public string text = "";
+    /// <summary>
+    /// The text shown. After <see cref="SetText"/> or <see cref="SetNumber"/> the string is made when it is
+    /// first read: drawing needs only the characters.
+    /// </summary>
+    [field: SerializeField]
+    public string text
+    {
+        get
+        {
+            if (showsChars)
+            {
+                field = new string(chars[..charCount]);
+                showsChars = false;
+            }
+            return field;
+        }
+        set
+        {
+            field = value ?? "";
+            showsChars = false;
+        }
+    } = "";
 
     /// <summary>A font family fontconfig knows; empty means DejaVu Sans.</summary>
     public string fontName = "";
@@ -31,6 +53,14 @@ public sealed class Text : Graphic
     public float lineSpacing = 1f;
 
     [NonSerialized] private int lastPixelSize;
+
+    // Characters set without a string; while showsChars is set they are shown and text's string is stale.
+    // Copied by clones like the string, so a copy shows what its original shows.
+    private TextChars chars;
+    private int charCount;
+    private bool showsChars;
+
+    private ReadOnlySpan<char> shown => showsChars ? chars[..charCount] : text;
 
     /// <summary>The width the text needs on one line per line break, in canvas units.</summary>
     public float preferredWidth
@@ -67,10 +97,36 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Shows the characters without making a string; showing what is shown already changes nothing.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(shown))
+        {
+            return;
+        }
+        if (characters.Length > TextChars.Capacity)
+        {
+            text = new string(characters);
+            return;
+        }
+        characters.CopyTo(chars);
+        charCount = characters.Length;
+        showsChars = true;
+    }
+
+    /// <summary>Shows a whole number as digits, with a minus sign when negative, without making a string.</summary>
+    public void SetNumber(int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var length, provider: CultureInfo.InvariantCulture);
+        SetText(digits[..length]);
+    }
+
     internal override void Draw(UIMeshWriter writer)
     {
         var pixelSize = Mathf.RoundToInt(fontSize * writer.pixelScale);
-        if (text.Length == 0 || pixelSize <= 0)
+        var characters = shown;
+        if (characters.Length == 0 || pixelSize <= 0)
         {
             return;
         }
@@ -83,7 +139,7 @@ public sealed class Text : Graphic
         var scale = (float)pixelSize / face.pixelSize;
         var r = rectTransform.rect;
         var box = UIGeometry.Bounds(writer.ToScreen(r.min), writer.ToScreen(new Vector2(r.xMax, r.yMin)), writer.ToScreen(r.max), writer.ToScreen(new Vector2(r.xMin, r.yMax)));
-        TextLayout.Break(text, face, horizontalOverflow == HorizontalWrapMode.Wrap ? box.width / scale : float.PositiveInfinity, lines);
+        TextLayout.Break(characters, face, horizontalOverflow == HorizontalWrapMode.Wrap ? box.width / scale : float.PositiveInfinity, lines);
         var advance = face.lineAdvance * lineSpacing * scale;
         var top = Top(box, BlockHeight(face, scale));
         var drawColor = DrawColor(writer.groupAlpha);
@@ -98,7 +154,7 @@ public sealed class Text : Graphic
             var pen = MathF.Round(LineLeft(box, line.width * scale));
             for (var c = line.start; c < line.start + line.length; c++)
             {
-                var g = face.Get(text[c]);
+                var g = face.Get(characters[c]);
                 if (g.width > 0f)
                 {
                     var glyph = new Rect(pen + (g.offsetX * scale), lineTop - ((g.offsetY + g.height) * scale), g.width * scale, g.height * scale);
@@ -114,7 +170,7 @@ public sealed class Text : Graphic
     {
         var face = FontLibrary.Face(fontName, fontStyle, fontSize, settled: true);
         var scale = (float)fontSize / face.pixelSize;
-        TextLayout.Break(text, face, wrap ? rectTransform.rect.width / scale : float.PositiveInfinity, lines);
+        TextLayout.Break(shown, face, wrap ? rectTransform.rect.width / scale : float.PositiveInfinity, lines);
         return scale;
     }
 

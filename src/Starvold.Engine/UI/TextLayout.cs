@@ -4,7 +4,7 @@ namespace Starvold.Engine;
 internal static class TextLayout
 {
     /// <summary>Fills <paramref name="lines"/>; <paramref name="maxWidth"/> is in pixels, infinity for no wrapping.</summary>
-    public static void Break(string text, FontFace face, float maxWidth, List<TextLine> lines)
+    public static void Break(ReadOnlySpan<char> text, FontFace face, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();
         var lineStart = 0;
@@ -39,7 +39,7 @@ internal static class TextLayout
         Add(text, face, lineStart, text.Length, lines);
     }
 
-    public static float Measure(string text, FontFace face, int start, int end)
+    public static float Measure(ReadOnlySpan<char> text, FontFace face, int start, int end)
     {
         var width = 0f;
         for (var i = start; i < end; i++)
@@ -49,7 +49,7 @@ internal static class TextLayout
         return width;
     }
 
-    private static void Add(string text, FontFace face, int start, int end, List<TextLine> lines)
+    private static void Add(ReadOnlySpan<char> text, FontFace face, int start, int end, List<TextLine> lines)
     {
         var visibleEnd = end;
         while (visibleEnd > start && text[visibleEnd - 1] == ' ')

@@ -6,10 +6,8 @@ namespace Starvold;
 /// <summary>One health bar of the HUD with its percentage text; it redraws only when the health changed.</summary>
 public sealed class HealthReadout
 {
-    private const int PercentSteps = 10_000;
-
-    // PERF: each of the 10,001 texts from 0 to 100 % is made once; a readout changes many times a second in a fight.
-    private static readonly string?[] percents = new string?[PercentSteps + 1];
+    /// <summary>Room for any float's percent: up to 41 digits, a sign and the percent sign.</summary>
+    public const int MaxPercentLength = 64;
 
     // Life-checked: a destroyed ship's object may come back from a pool as another ship.
     private ObjectRef<Helthable> health;
@@ -44,24 +42,21 @@ public sealed class HealthReadout
         }
         if (txt is not null)
         {
-            txt.text = FormatPercent(hp);
+            // PERF: written into the text's own characters; a readout changes many times a second in a fight.
+            Span<char> percent = stackalloc char[MaxPercentLength];
+            txt.SetText(percent[..FormatPercent(hp, percent)]);
         }
         bar?.SetSizeWithCurrentAnchors(RectAxis.Horizontal, fullBarWidth * hp);
         prevHp = hp;
     }
 
-    /// <summary>0.8754 → "87.54%", 1 → "100%": two decimals at most, halves to even, no trailing zeros.</summary>
-    public static string FormatPercent(float fraction)
+    /// <summary>0.8754 → "87.54%", 1 → "100%": two decimals at most, halves to even, no trailing zeros; returns the length written.</summary>
+    public static int FormatPercent(float fraction, Span<char> into)
     {
-        // + 0.0 turns a rounded -0 into 0, so a tiny negative never shows (or is kept) as "-0%".
+        // + 0.0 turns a rounded -0 into 0, so a tiny negative never shows as "-0%".
         var rounded = Math.Round(fraction * 100.0, 2, MidpointRounding.ToEven) + 0.0;
-        var step = Math.Round(rounded * 100.0);
-        if (!(step >= 0.0 && step <= PercentSteps))
-        {
-            return format(rounded);
-        }
-        return percents[(int)step] ??= format(rounded);
+        rounded.TryFormat(into, out var length, "0.##", CultureInfo.InvariantCulture);
+        into[length] = '%';
+        return length + 1;
     }
-
-    private static string format(double rounded) => rounded.ToString("0.##", CultureInfo.InvariantCulture) + "%";
 }

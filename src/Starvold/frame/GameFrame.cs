@@ -120,7 +120,7 @@ public sealed class GameFrame : DataAsset
 
     public PlayerOptions GetPlayerOptions() => playerOptions;
 
-    public void SavePlayerSoul() => Prefs.SetString(PlayerSoul.Key, playerSoul.ToJson());
+    public void SavePlayerSoul() => Prefs.SetJson(PlayerSoul.Key, playerSoul, PlayerSoulJson.Default.PlayerSoul);
 
     public void SaveSettings() => Prefs.SetString(Settings.Key, settings.ToJson());
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Starvold.Engine;
 
@@ -8,6 +7,19 @@ namespace Starvold;
 public sealed class FxHelper : Behaviour
 {
     public const float Step = 0.125f;
+
+    private readonly struct Pending(FxType fxType, Vector2 position, float width, float height, float at, int fromFrame)
+    {
+        public readonly FxType fxType = fxType;
+        public readonly Vector2 position = position;
+        public readonly float width = width;
+        public readonly float height = height;
+        public readonly float at = at;
+        public readonly int fromFrame = fromFrame;
+    }
+
+    // PERF: one kept list instead of a coroutine per delayed effect (a ship death schedules several).
+    [NonSerialized] private readonly List<Pending> pending = [];
 
     /// <summary>The animation lengths of the multiple and mid explosion templates, measured once for the whole program.</summary>
     public static float multExplosionLen;
@@ -20,7 +32,7 @@ public sealed class FxHelper : Behaviour
         for (var i = 1; i <= fxCtn; i++)
         {
             var delay = (i * Step) + Rand.Range(i * Step, i * 2f * Step);
-            StartCoroutine(CreateLater(delay, fxType, position, width, height));
+            pending.Add(new Pending(fxType, position, width, height, Time.time + delay, Time.frameCount));
         }
     }
 
@@ -38,10 +50,23 @@ public sealed class FxHelper : Behaviour
         return cached;
     }
 
-    private IEnumerator CreateLater(float delay, FxType fxType, Vector2 position, float width, float height)
+    // Due in game time, and never in the frame that scheduled it; in scheduling order, so a seeded battle draws its randoms alike.
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
-        CreateInArea(fxType, position, width, height);
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (Time.frameCount > p.fromFrame && Time.time >= p.at)
+            {
+                CreateInArea(p.fxType, p.position, p.width, p.height);
+            }
+            else
+            {
+                pending[kept++] = p;
+            }
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     private static void CreateInArea(FxType fxType, Vector2 position, float width, float height) =>

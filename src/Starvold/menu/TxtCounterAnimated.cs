@@ -1,4 +1,3 @@
-using System.Globalization;
 using Starvold.Engine;
 
 namespace Starvold;
@@ -32,10 +31,8 @@ public sealed class TxtCounterAnimated : Behaviour
         var t = speed > 0f ? Math.Clamp(time / speed, 0f, 1f) : 1f;
         // In doubles, so large counts land on whole numbers exactly.
         var shown = t >= 1f ? countTo : (int)Math.Ceiling(countFrom + ((double)(countTo - countFrom) * t));
-        if (txt is not null)
-        {
-            txt.text = shown.ToString(CultureInfo.InvariantCulture);
-        }
+        // PERF: digits go into the text's own characters, not a new string every frame of the count.
+        txt?.SetNumber(shown);
         // Real time: a counter on a paused screen (the battle under a dialog or its end panel) still reaches its number.
         time += Time.unscaledDeltaTime;
         current = shown;

@@ -123,6 +123,41 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(2 * 109, counter.stays);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)] // mirrored: the outline comes clockwise
+    public void AViewConeTurningWithItsShipStaysOnItsTargetWithoutAllocating(float mirror)
+    {
+        var ship = Place("ship", Vector2.Zero, Holder.Kinematic, journal: false);
+        var cone = Spawn.At("cone", Vector2.Zero);
+        cone.transform.SetParent(ship.transform, false);
+        cone.transform.localScale = new Vector3(mirror, 1f, 1f);
+        var polygon = cone.AddComponent<PolygonCollider2D>();
+        polygon.points = [new(-0.4f, 0.6f), new(0.4f, 0.6f), new(3f, 7f), new(-3f, 7f)];
+        polygon.isTrigger = true;
+        var counter = cone.AddComponent<StayCounter>();
+        var target = Place("target", new Vector2(0f, 4f), Holder.Dynamic, journal: false);
+        Spawn.Box(target, Vector2.One);
+        var turned = 0;
+        void Turn(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                cone.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.002f * MathF.Sin(++turned));
+                host.Step();
+            }
+        }
+        Turn(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((1, 0), (counter.enters, counter.exits));
+        Assert.Equal(109, counter.stays);
+    }
+
     private static GameObject Place(string name, Vector2 at, Holder holder, bool journal = true)
     {
         var go = holder == Holder.None

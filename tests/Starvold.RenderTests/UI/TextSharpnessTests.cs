@@ -37,4 +37,34 @@ public sealed class TextSharpnessTests(WindowFixture window)
         Assert.Equal(4, stems);
         Assert.True(partial <= 2 * stems, $"{partial} partly covered pixels across {stems} stems");
     }
+
+    // Characters the text keeps itself must draw exactly as the same string does.
+    [Fact]
+    public void ANumberAndAPercentDrawAsTheirStringsDo()
+    {
+        Screenshot Rows(Action<Text, Text> show) => window.Shoot(() =>
+        {
+            var canvas = UIScene.Canvas(1.5f);
+            var number = UIScene.Label("Number", canvas.transform, new Vector2(0, 60), new Vector2(500, 80), "placeholder", 40, TextAnchor.MiddleCenter, Color.white);
+            var percent = UIScene.Label("Percent", canvas.transform, new Vector2(0, -60), new Vector2(500, 80), "placeholder", 40, TextAnchor.MiddleRight, Color.white);
+            show(number, percent);
+        });
+        var fromStrings = Rows((number, percent) => (number.text, percent.text) = ("-2147483648", "87.54%"));
+        var kept = Rows((number, percent) =>
+        {
+            number.SetNumber(int.MinValue);
+            percent.SetText("87.54%");
+        });
+
+        var lit = 0;
+        for (var y = 0; y < kept.height; y++)
+        {
+            for (var x = 0; x < kept.width; x++)
+            {
+                Assert.Equal(fromStrings.GetPixel(x, y), kept.GetPixel(x, y));
+                lit += kept.GetPixel(x, y).r > 0.5f ? 1 : 0;
+            }
+        }
+        Assert.True(lit > 1000, $"only {lit} lit pixels: the rows did not draw");
+    }
 }

@@ -17,12 +17,38 @@ public sealed class HudHealthTests : HudFixture
     [InlineData(-0.25f, "-25%")]
     public void HealthIsAPercentWithTwoDecimalsAtMost(float fraction, string text)
     {
-        Assert.Equal(text, HealthReadout.FormatPercent(fraction));
-        if (fraction is >= 0f and <= 1f)
+        Span<char> into = stackalloc char[HealthReadout.MaxPercentLength];
+        Assert.Equal(text, new string(into[..HealthReadout.FormatPercent(fraction, into)]));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(-float.MaxValue)]
+    public void TheLongestPercentFitsItsRoom(float fraction)
+    {
+        Span<char> into = stackalloc char[HealthReadout.MaxPercentLength];
+        var text = new string(into[..HealthReadout.FormatPercent(fraction, into)]);
+
+        Assert.EndsWith("%", text, StringComparison.Ordinal);
+        Assert.Equal(fraction * 100.0, double.Parse(text[..^1], System.Globalization.CultureInfo.InvariantCulture), Math.Abs(fraction * 1e-10));
+    }
+
+    [Fact]
+    public void ShowingEveryPercentFromEmptyToFullMakesNoGarbage()
+    {
+        var txt = new GameObject("HpTxt", typeof(RectTransform)).AddComponent<Text>();
+        Span<char> into = stackalloc char[HealthReadout.MaxPercentLength];
+        txt.SetText(into[..HealthReadout.FormatPercent(0.5f, into)]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 0; step <= 10_000; step++)
         {
-            // Asked again, the same text: made once, not at every change of health.
-            Assert.Same(HealthReadout.FormatPercent(fraction), HealthReadout.FormatPercent(fraction));
+            txt.SetText(into[..HealthReadout.FormatPercent(step / 10_000f, into)]);
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("100%", txt.text);
     }
 
     [Theory]

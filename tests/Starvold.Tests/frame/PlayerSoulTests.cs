@@ -66,6 +66,36 @@ public sealed class PlayerSoulTests : FrameFixture
     }
 
     [Fact]
+    public void CrystalPickUpsStoreTheRecordWithoutGarbage()
+    {
+        frame.Init();
+        var soul = frame.GetPlayerSoul();
+        soul.AddCrystals(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            soul.AddCrystals(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains("\"crystals\":201", Prefs.GetString(PlayerSoul.Key), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheStoredRecordIsItsJsonWithEveryMemberSet()
+    {
+        frame.Init();
+        var soul = frame.GetPlayerSoul();
+        soul.missionsComplete = [4, 11];
+        soul.perks = [PerkType.Reinforcement, PerkType.ShockWave];
+        soul.shipsOpened = [ShipType.Flea, ShipType.Mantis];
+        soul.weaponsOpened = [WeaponType.SlideGun];
+        soul.SetBaseTutorialWasShown();
+        soul.AddCrystalMine();
+        soul.SetCrystals(-3);
+        Assert.Equal(soul.ToJson(), Prefs.GetString(PlayerSoul.Key));
+    }
+
+    [Fact]
     public void TheTutorialKeyDecidesTheTutorialFlag()
     {
         Prefs.SetString("PlayerSoul", NewPlayer);

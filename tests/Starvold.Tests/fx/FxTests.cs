@@ -51,6 +51,32 @@ public sealed class FxTests : FrameFixture
     }
 
     [Fact]
+    public void ATimedSeriesFromPooledEffectsAllocatesNothingOnceWarm()
+    {
+        fx.greenExplosion = Effect("boom");
+        Pooling.Enable(fx.greenExplosion);
+        var helper = new GameObject("helper").AddComponent<FxHelper>();
+        long allocated = 0;
+        for (var series = 0; series < 3; series++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            helper.CreateTimedFxInArea(FxType.GreenExplosion, new Vector2(5, 5), 4f, 2f, 3);
+            for (var frames = 0; frames < 80; frames++)
+            {
+                host.Step();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            Assert.Equal(4, GameObject.FindGameObjectsWithTag("Fx").Length);
+            foreach (var go in GameObject.FindGameObjectsWithTag("Fx"))
+            {
+                EngineObject.Destroy(go);
+            }
+            host.Step();
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void SetKindsDrawDifferentTemplatesOfTheSet()
     {
         fx.smallExplosions = [Effect("a"), Effect("b"), Effect("c"), Effect("d")];

@@ -73,6 +73,28 @@ public sealed class TxtCounterAnimatedTests : UiFixture
     }
 
     [Fact]
+    public void CountingMakesNoGarbageFrameAfterFrame()
+    {
+        var (counter, text) = Counter(speed: 1000f);
+        counter.SetCountTo(100_000_000);
+        host.Step(10);
+
+        // The least of a few rounds: the runtime's own tiering work lands on this thread now and then.
+        var least = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(50);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var shown = counter.GetCurrent();
+
+        Assert.Equal(0, least);
+        Assert.InRange(shown, 1, 99_999_999);
+        Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), text.text);
+    }
+
+    [Fact]
     public void ACounterWithNoSpeedJumpsToItsTarget()
     {
         var (counter, text) = Counter(speed: 0f);
