@@ -75,6 +75,17 @@ internal static class FieldResetter
         {
             return;
         }
+        if (fieldType.IsValueType && freshValue!.Equals(Activator.CreateInstance(fieldType)))
+        {
+            // A struct holding references that starts empty (a life-checked reference): cleared in place.
+            if (!field.IsInitOnly)
+            {
+                Load(il, OpCodes.Ldarg_1, type);
+                il.Emit(OpCodes.Ldflda, field);
+                il.Emit(OpCodes.Initobj, fieldType);
+            }
+            return;
+        }
         if (fieldType.IsArray)
         {
             Load(il, OpCodes.Ldarg_1, type);

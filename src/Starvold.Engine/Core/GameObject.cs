@@ -150,6 +150,13 @@ public sealed class GameObject : EngineObject
         RefreshContactHooks();
     }
 
+    /// <summary>Puts a component this object was made with and lost back at its place (a pooled clone taken back).</summary>
+    internal void PutBackComponent(int index, Component component)
+    {
+        components.Insert(index, component);
+        RefreshContactHooks();
+    }
+
     /// <summary>
     /// Takes off the destroyed components after the first <paramref name="count"/>, those a pooled clone was given
     /// during its life, into <paramref name="spares"/> (up to its capacity) for a later life that adds them again.

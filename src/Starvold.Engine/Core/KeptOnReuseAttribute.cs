@@ -1,11 +1,12 @@
 namespace Starvold.Engine;
 
 /// <summary>
-/// Marks a run-time cache that an engine component checks against its fields before each use (built physics
-/// shapes and what they were built from, a static collider's own body out of the world, an animator's clip
-/// bindings): a pooled reuse keeps it instead of resetting it, so the next life need not build it again.
+/// Marks run-time state a pooled reuse keeps instead of resetting, because its component puts it right itself
+/// before use: an engine cache checked against what it was built from (physics shapes, a static collider's body,
+/// an animator's clip bindings), or a helper object a behaviour re-arms as it starts. The next life then need not
+/// build it again.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-internal sealed class KeptOnReuseAttribute : Attribute
+public sealed class KeptOnReuseAttribute : Attribute
 {
 }

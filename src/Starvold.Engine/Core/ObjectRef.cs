@@ -17,4 +17,6 @@ public readonly struct ObjectRef<T>
     public T? Value => target is not null && !target.IsDestroyed && target.Life == life ? target : null;
 
     public bool Exists => Value is not null;
+
+    public static implicit operator ObjectRef<T>(T? target) => new(target);
 }

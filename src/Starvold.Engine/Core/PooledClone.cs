@@ -78,14 +78,15 @@ internal sealed class PooledClone
 
     /// <summary>
     /// Brings a destroyed clone back to the shape it was made in: what was added since (objects hung under it,
-    /// components added to its objects) goes, and parts that left go back among their siblings. False when a part
-    /// the clone was made with is gone or lives on elsewhere: such a clone is not reused.
+    /// components added to its objects) goes, components and parts it lost go back among their siblings. False when
+    /// a part the clone was made with lives on elsewhere: such a clone is not reused.
     /// </summary>
     public bool Reclaim()
     {
-        var o = 0;
+        int o = 0, c = 0;
         foreach (var (_, copy) in objects)
         {
+            c = PutBackRemoved(copy, c, shape[o] - 1);
             copy.DropComponentsAfter(shape[o], spares);
             var children = copy.transform.children;
             for (var i = children.Count - 1; i >= 0; i--)
@@ -117,6 +118,23 @@ internal sealed class PooledClone
             home.InsertChildRaw(places[n], t);
         }
         return KeptShape();
+    }
+
+    /// <summary>
+    /// The components an object was made with (from <paramref name="first"/> in the pairing) keep their order, ahead of
+    /// those added later; one destroyed on its own in the life goes back at its place, as a fresh clone has it.
+    /// </summary>
+    private int PutBackRemoved(GameObject copy, int first, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var made = components[first + i].copy;
+            if (i + 1 >= copy.components.Count || !ReferenceEquals(copy.components[i + 1], made))
+            {
+                copy.PutBackComponent(i + 1, made);
+            }
+        }
+        return first + count;
     }
 
     /// <summary>A component of the type an earlier life added to <paramref name="owner"/>, reset as a new one would be; none otherwise.</summary>

@@ -31,8 +31,9 @@ public sealed class BotPilot : Behaviour
 
     // PERF: one list for the pointer searches.
     [NonSerialized] private readonly List<GameObject> pointers = [];
-    [NonSerialized] private Ship? flown;
-    [NonSerialized] private FighterAI? ai;
+    // Life-checked: a rebuilt ship may be the lost one's object back from its pool, and it is flown anew.
+    [NonSerialized] private ObjectRef<Ship> flown;
+    [NonSerialized] private ObjectRef<FighterAI> ai;
     [NonSerialized] private float deadTime;
     [NonSerialized] private float goalTime;
     [NonSerialized] private int deaths;
@@ -50,7 +51,7 @@ public sealed class BotPilot : Behaviour
         if (stage.IsPlayerAlive())
         {
             var ship = stage.GetPlayerShip()!;
-            if (flown != ship)
+            if (flown.Value != ship)
             {
                 takeOver(ship);
             }
@@ -88,12 +89,13 @@ public sealed class BotPilot : Behaviour
         {
             player.enabled = false;
         }
-        ai = ship.gameObject.AddComponent<FighterAI>();
-        ai.SetFraction(Fraction.Friend);
-        ai.moveCircleA = moveCircleA;
-        ai.moveCircleB = moveCircleB;
-        ai.distancePursuit = distancePursuit;
-        ai.distanceAttack = distanceAttack;
+        var pilot = ship.gameObject.AddComponent<FighterAI>();
+        ai = pilot;
+        pilot.SetFraction(Fraction.Friend);
+        pilot.moveCircleA = moveCircleA;
+        pilot.moveCircleB = moveCircleB;
+        pilot.distancePursuit = distancePursuit;
+        pilot.distanceAttack = distanceAttack;
         goalTime = 0f;
     }
 
@@ -103,17 +105,17 @@ public sealed class BotPilot : Behaviour
         {
             tutorial.Hide();
         }
-        if (ai is null)
+        if (ai.Value is not { } pilot)
         {
             return;
         }
         var hostile = hostileGoal();
         var goal = hostile ?? pointedAt(PointerType.Friend) ?? nearestPointedAt(PointerType.Enemy) ?? pointedAt(PointerType.MainGoal);
         // An enemy the mission wants destroyed is hunted wherever it is, as a player keeps to the objective.
-        ai.SetMainTarget(hostile);
-        ai.SetAlwaysSeeMainTarget(hostile is not null);
-        ai.patrolCenter = goal;
-        ai.patrolCircleRadius = goal is null ? 0f : circleRadius(goal);
+        pilot.SetMainTarget(hostile);
+        pilot.SetAlwaysSeeMainTarget(hostile is not null);
+        pilot.patrolCenter = goal;
+        pilot.patrolCircleRadius = goal is null ? 0f : circleRadius(goal);
     }
 
     /// <summary>A main goal to destroy comes before a friend to guard: wingmen follow the bot, not the other way round.</summary>
@@ -124,7 +126,7 @@ public sealed class BotPilot : Behaviour
         GameObject.FindGameObjectsWithTag(Pointer.Tag, pointers);
         foreach (var go in pointers)
         {
-            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && target.Exists()
+            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target
                 && (!hostileOnly || target.GetComponent<Ship>()?.GetFraction() is Fraction.Enemy or Fraction.Swarm))
             {
                 return target;
@@ -141,9 +143,9 @@ public sealed class BotPilot : Behaviour
         var best = float.PositiveInfinity;
         foreach (var go in pointers)
         {
-            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && target.Exists() && flown.Exists())
+            if (go.GetComponent<Pointer>() is { } pointer && pointer.GetPointerType() == pointerType && pointer.GetPointTo() is { } target && flown.Value is { } ship)
             {
-                var sqr = (target.position - flown.transform.position).LengthSquared();
+                var sqr = (target.position - ship.transform.position).LengthSquared();
                 if (sqr < best)
                 {
                     best = sqr;

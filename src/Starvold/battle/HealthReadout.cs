@@ -9,7 +9,9 @@ public sealed class HealthReadout
     /// <summary>Room for any float's percent: up to 41 digits, a sign and the percent sign.</summary>
     public const int MaxPercentLength = 64;
 
-    private Helthable? health;
+    // Life-checked: a destroyed ship's object may come back from a pool as another ship.
+    private ObjectRef<Helthable> health;
+    private bool observing;
     private Text? txt;
     private RectTransform? bar;
     private float prevHp = -1f;
@@ -17,22 +19,23 @@ public sealed class HealthReadout
     public void Observe(Helthable? health, Text? txt, RectTransform? bar)
     {
         this.health = health;
+        observing = health is not null;
         this.txt = txt;
         this.bar = bar;
         prevHp = -1f;
     }
 
-    public bool IsSet() => health is not null;
+    public bool IsSet() => observing;
 
     /// <summary>A destroyed ship leaves its readout at the last value.</summary>
     public void Refresh(float fullBarWidth)
     {
-        if (!health.Exists())
+        if (health.Value is not { } observed)
         {
             return;
         }
         // Health may fall below zero on the killing hit; the bar and text stop at empty.
-        var hp = MathF.Max(0f, health!.GetHealthPercPoint());
+        var hp = MathF.Max(0f, observed.GetHealthPercPoint());
         if (hp == prevHp)
         {
             return;

@@ -6,8 +6,9 @@ namespace Starvold;
 /// <summary>The battle scene's record of the player: the ship, its kind and loadout, and where it last died.</summary>
 public sealed class MainStage : Behaviour
 {
-    [NonSerialized] private GameObject? playerGo;
-    [NonSerialized] private Ship? playerShip;
+    // Life-checked: a lost ship's object may come back from its pool as an enemy of the same kind.
+    [NonSerialized] private ObjectRef<GameObject> playerGo;
+    [NonSerialized] private ObjectRef<Ship> playerShip;
     public bool useTestPlayerShip;
     public ShipType testPlayerShipType = ShipType.RepHLGaleon;
     [NonSerialized] private Vector3 lastPlayerPos;
@@ -64,10 +65,10 @@ public sealed class MainStage : Behaviour
         playerShip = playerGo.GetComponent<Ship>();
     }
 
-    public GameObject? GetPlayerGo() => playerGo.Exists() ? playerGo : null;
+    public GameObject? GetPlayerGo() => playerGo.Value;
 
     /// <summary>The player's ship while its object exists.</summary>
-    public Ship? GetPlayerShip() => playerShip.Exists() ? playerShip : null;
+    public Ship? GetPlayerShip() => playerShip.Value;
 
     /// <summary>False once the ship is dead or its object is gone.</summary>
     public bool IsPlayerAlive() => GetPlayerShip() is { } ship && !ship.IsDead();

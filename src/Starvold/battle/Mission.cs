@@ -21,7 +21,9 @@ public abstract class Mission : DataAsset
     public string inGameSceneName = "";
     public AssistMsg[] assistMsgs = [];
     [NonSerialized] protected bool inited;
-    [NonSerialized] protected List<Ship> enemies = [];
+    // Life-checked: a dead enemy's object may come back from a pool as a new enemy, which is another entry.
+    [NonSerialized] private readonly List<ObjectRef<Ship>> enemies = [];
+    [NonSerialized] private readonly List<Ship> liveEnemyObjects = [];
 
     // PERF: the tag search of the start placeholders reuses one list.
     [NonSerialized] private readonly List<GameObject> placeholders = [];
@@ -106,7 +108,7 @@ public abstract class Mission : DataAsset
         if (ship.GetFraction() == Fraction.Enemy)
         {
             // A dead or gone enemy counts as dead anyway; keeping it would hold every ship an endless battle ever spawned.
-            enemies.RemoveAll(static e => !e.Exists() || e.IsDead());
+            enemies.RemoveAll(static e => e.Value is not { } enemy || enemy.IsDead());
             enemies.Add(ship);
         }
         afterPrepareNewShip(shipGo, ship);
@@ -128,7 +130,7 @@ public abstract class Mission : DataAsset
     {
         foreach (var enemy in enemies)
         {
-            if (enemy.Exists() && !enemy.IsDead())
+            if (enemy.Value is { } ship && !ship.IsDead())
             {
                 return false;
             }
@@ -142,7 +144,7 @@ public abstract class Mission : DataAsset
         var live = 0;
         foreach (var enemy in enemies)
         {
-            if (enemy.Exists() && !enemy.IsDead())
+            if (enemy.Value is { } ship && !ship.IsDead())
             {
                 live++;
             }
@@ -186,12 +188,27 @@ public abstract class Mission : DataAsset
 
     public void SetInited(bool inited) => this.inited = inited;
 
-    public IReadOnlyList<Ship> GetEnemies() => enemies;
+    /// <summary>The enemies whose object is still theirs, dead ones among them; the list is reused by the next call.</summary>
+    public IReadOnlyList<Ship> GetEnemies()
+    {
+        liveEnemyObjects.Clear();
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Value is { } ship)
+            {
+                liveEnemyObjects.Add(ship);
+            }
+        }
+        return liveEnemyObjects;
+    }
 
     private void generatePlayer()
     {
         var stage = InGameFrame.__()?.GetStage() ?? throw new InvalidOperationException("The player is created by a battle stage");
-        var playerGo = Instantiate(stage.GetPlayerShipPrefab(), playerStart.ToVector3(), playerStartRotation);
+        var template = stage.GetPlayerShipPrefab();
+        // A lost ship is rebuilt from its pool: the template's driver it gives up here comes back with it.
+        Pooling.Enable(template);
+        var playerGo = Instantiate(template, playerStart.ToVector3(), playerStartRotation);
         if (playerGo.GetComponent<BaseDriver>() is { } templateDriver)
         {
             // It answers until the end of the frame: silenced and on the player's side, nothing reads the template's side meanwhile.

@@ -8,8 +8,12 @@ public sealed class Pointer : Behaviour
 {
     public const string Tag = "Pointer";
 
-    public Transform? pointTo;
-    public Transform? playerTr;
+    // Life-checked: a ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Transform> pointTo;
+    [NonSerialized] private ObjectRef<Transform> playerTrRef;
+
+    /// <summary>The player's ship the pointer floats by, none once it is lost.</summary>
+    public Transform? playerTr { get => playerTrRef.Value; set => playerTrRef = value; }
     public float distToPlayer = 1f;
     [NonSerialized] private PointerType pointerType;
 
@@ -23,17 +27,17 @@ public sealed class Pointer : Behaviour
 
     protected override void Update()
     {
-        if (!pointTo.Exists())
+        if (pointTo.Value is not { } target)
         {
             Destroy(gameObject);
             return;
         }
-        if (!playerTr.Exists())
+        if (playerTr is not { } player)
         {
             return;
         }
-        var from = playerTr!.position;
-        var d = (pointTo!.position.xy - from.xy).normalized;
+        var from = player.position;
+        var d = (target.position.xy - from.xy).normalized;
         if (d == Vector2.Zero)
         {
             return;
@@ -43,7 +47,8 @@ public sealed class Pointer : Behaviour
 
     public void SetPointTo(Transform? pointTo) => this.pointTo = pointTo;
 
-    public Transform? GetPointTo() => pointTo;
+    /// <summary>The target while it lives the life it had when pointed at; none after.</summary>
+    public Transform? GetPointTo() => pointTo.Value;
 
     public PointerType GetPointerType() => pointerType;
 

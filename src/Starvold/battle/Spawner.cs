@@ -157,17 +157,12 @@ public class Spawner : Behaviour
             var pointerType = fraction is Fraction.Enemy or Fraction.Swarm ? PointerType.Enemy : PointerType.Friend;
             InGameFrame.__()?.GetUiManager()?.CreatePointer(shipGo.transform, pointerType);
         }
-        if (attackToTarget.Exists() || attackToPlayer)
+        // The player's ship of this moment, not one kept: a lost ship's object may come back from a pool as an enemy.
+        var attackTarget = attackToPlayer ? player.transform : attackToTarget;
+        if (attackTarget.Exists() && shipGo.GetComponent<AIDriver>() is { } ai)
         {
-            if (attackToPlayer)
-            {
-                attackToTarget = player.transform;
-            }
-            if (attackToTarget.Exists() && shipGo.GetComponent<AIDriver>() is { } ai)
-            {
-                ai.SetMainTarget(attackToTarget);
-                ai.SetAlwaysSeeMainTarget(true);
-            }
+            ai.SetMainTarget(attackTarget);
+            ai.SetAlwaysSeeMainTarget(true);
         }
         spawnedCnt++;
         if ((spawnCnt > 0 && spawnedCnt >= spawnCnt) || (spawnTime > 0f && spawnTime <= totalLiveTime))

@@ -32,7 +32,8 @@ public sealed class UiManager : Behaviour, IBattleHud
     [NonSerialized] private TxtCounterAnimated? rebuildCostTxtCounter;
     [NonSerialized] private GameObject? assistantPanel;
     [NonSerialized] private Text? assistantMsgTxt;
-    [NonSerialized] private Ship? playerShip;
+    // Life-checked: a lost ship's object may come back from its pool as an enemy of the same kind.
+    [NonSerialized] private ObjectRef<Ship> playerShip;
     [NonSerialized] private float initHpBarWidth;
     [NonSerialized] private int prevCrystals = -1;
     [NonSerialized] private bool isMenuVisible;
@@ -81,14 +82,14 @@ public sealed class UiManager : Behaviour, IBattleHud
 
     protected override void Update()
     {
-        if (!playerShip.Exists())
+        if (playerShip.Value is not { } ship)
         {
             return;
         }
         playerHp.Refresh(initHpBarWidth);
         helperHp.Refresh(initHpBarWidth);
         helperHp2.Refresh(initHpBarWidth);
-        var crystals = playerShip!.GetCrystals();
+        var crystals = ship.GetCrystals();
         if (crystals != prevCrystals)
         {
             crystalsTxtCounter?.SetCountTo(crystals);
@@ -103,7 +104,7 @@ public sealed class UiManager : Behaviour, IBattleHud
         prevCrystals = -1;
     }
 
-    public Ship? GetPlayerShip() => playerShip.Exists() ? playerShip : null;
+    public Ship? GetPlayerShip() => playerShip.Value;
 
     public ReinforcementSelectPanelController? GetReinforcementSelectPanelController() =>
         reinforcementSelectPanelController.Exists() ? reinforcementSelectPanelController : null;

@@ -24,8 +24,9 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     /// <summary>Dead band: the zoom only moves when it is at least this far off.</summary>
     public float zoomDiffForReact = 1f;
 
-    [NonSerialized] private Transform? playerTransform;
-    [NonSerialized] private Rigidbody2D? playerRb;
+    // Life-checked: a lost ship's object may come back from its pool as an enemy of the same kind.
+    [NonSerialized] private ObjectRef<Transform> playerTransform;
+    [NonSerialized] private ObjectRef<Rigidbody2D> playerRb;
     private Vector3 newCamPos;
     private Vector3 shakePos;
     private bool isShaking;
@@ -54,13 +55,13 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     protected override void Update()
     {
         base.Update();
-        if (!playerTransform.Exists())
+        if (playerTransform.Value is not { } followed)
         {
             return;
         }
         if (InGameFrame.ENB_CAM_FOLLOW_PLAYER)
         {
-            var player = playerTransform.position;
+            var player = followed.position;
             newCamPos = new Vector3(player.X, player.Y, transform.position.Z);
             if (isShaking)
             {
@@ -82,7 +83,7 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     }
 
     /// <summary>The ship the camera follows; blasts measure their shake from it.</summary>
-    public Transform? GetPlayerTransform() => playerTransform.Exists() ? playerTransform : null;
+    public Transform? GetPlayerTransform() => playerTransform.Value;
 
     /// <summary>
     /// A shake that fades from <paramref name="magnitude"/> to nothing over <paramref name="duration"/> seconds.
@@ -141,7 +142,7 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     private void speedZoom()
     {
         var current = GetZoom();
-        var speed = playerRb.Exists() ? playerRb.velocity.Length() : 0f;
+        var speed = playerRb.Value?.velocity.Length() ?? 0f;
         var wanted = Mathf.Clamp(speed / zoomDivider, minZoom, maxZoom);
         var diff = MathF.Abs(current - wanted);
         if (diff < zoomDiffForReact)

@@ -24,8 +24,9 @@ public abstract class ALaserRay : Behaviour
     [NonSerialized] protected Transform? hitBeam;
     [NonSerialized] protected Transform? fireSparks;
     [NonSerialized] protected Transform? hitSparks;
-    [NonSerialized] protected GameObject? parent;
-    [NonSerialized] protected Ship? parentShip;
+    // Life-checked: a dropped weapon keeps its ray while its ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<GameObject> parent;
+    [NonSerialized] private ObjectRef<Ship> parentShip;
     [NonSerialized] private readonly RaycastHit2D[] hits = new RaycastHit2D[MaxHits];
 
     // PERF: what the last casts hit, slot by slot; a beam held on a target resolves its components once.
@@ -166,7 +167,7 @@ public abstract class ALaserRay : Behaviour
             hitPos = new Vector3(hits[i].point, 0f);
             if (hitDamage > 0f && target.helthable is { } helthable)
             {
-                helthable.Hit(hitDamage * Time.deltaTime, parent);
+                helthable.Hit(hitDamage * Time.deltaTime, parent.Value);
             }
             ended = true;
             break;
@@ -191,13 +192,14 @@ public abstract class ALaserRay : Behaviour
     private bool skips(in BeamTarget target)
     {
         var hit = target.gameObject!;
-        if (hit == parent || target.parentObject == parent)
+        var own = parent.Value;
+        if (own is not null && (hit == own || target.parentObject == own))
         {
             return true;
         }
-        if (!FriendlyFire.IsEnabled() && parentShip.Exists())
+        if (!FriendlyFire.IsEnabled() && parentShip.Value is { } shooter)
         {
-            var side = parentShip.GetFraction();
+            var side = shooter.GetFraction();
             if (target.helthable is Ship ship && ship.GetFraction() == side)
             {
                 return true;
@@ -234,7 +236,7 @@ public abstract class ALaserRay : Behaviour
     public void TransformForPreview()
     {
         Init();
-        var k = parentShip.Exists() ? parentShip.transform.localScale.X : 1f;
+        var k = parentShip.Value?.transform.localScale.X ?? 1f;
         onTransformForPreview(k);
         hitDist *= k;
         if (rayRenderer is not null)

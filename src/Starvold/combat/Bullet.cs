@@ -14,8 +14,8 @@ public class Bullet : Behaviour
     public float lifeTime = 5f;
     public FxType explodeAnimationFx = FxType.SmallExplosion;
     public bool notDieAfterCollide;
-    protected Ship? parentShip;
-    protected int parentShipId;
+    // Life-checked: a shot outlives the ship that fired it, whose object a pool may give to another ship.
+    [NonSerialized] private ObjectRef<Ship> parentShip;
     protected float angle;
     protected Fraction parentFraction;
     protected float lifeTimePasssed;
@@ -24,7 +24,6 @@ public class Bullet : Behaviour
     public Bullet SetParentShip(Ship parentShip)
     {
         this.parentShip = parentShip;
-        parentShipId = parentShip.gameObject.GetInstanceID();
         return this;
     }
 
@@ -47,15 +46,15 @@ public class Bullet : Behaviour
     }
 
     /// <summary>The firing ship's object, or none once it is gone (then the hit credits nobody).</summary>
-    public GameObject? GetParentShip() => parentShip.Exists() ? parentShip.gameObject : null;
+    public GameObject? GetParentShip() => parentShip.Value?.gameObject;
 
     public Fraction GetParentFraction() => parentFraction;
 
     protected override void Start()
     {
-        if (parentShip.Exists() && parentShip.IsForPreview())
+        if (parentShip.Value is { } ship && ship.IsForPreview())
         {
-            PreviewFitting.FitProjectile(gameObject, parentShip);
+            PreviewFitting.FitProjectile(gameObject, ship);
         }
     }
 
@@ -107,7 +106,8 @@ public class Bullet : Behaviour
         {
             return true;
         }
-        if (target.GetInstanceID() == parentShipId || other.transform.parent?.gameObject.GetInstanceID() == parentShipId)
+        var shooter = GetParentShip();
+        if (shooter is not null && (target == shooter || other.transform.parent?.gameObject == shooter))
         {
             return true;
         }
@@ -117,7 +117,7 @@ public class Bullet : Behaviour
             return true;
         }
         // AI shots pass through planets their AI is not attacking.
-        return target.CompareTag(CombatTags.Planet) && parentShip.Exists() && parentShip.GetDriver() is ITargetingDriver ai && ai.GetTarget() != target.transform;
+        return target.CompareTag(CombatTags.Planet) && parentShip.Value?.GetDriver() is ITargetingDriver ai && ai.GetTarget() != target.transform;
     }
 
     /// <summary>The impact effect, and the end of the projectile unless it passes through its targets.</summary>

@@ -9,7 +9,7 @@ public class CrystableHelthable : Helthable
 
     public override void Die()
     {
-        if (crystalsForKill > 0 && lastHitter.Exists() && lastHitter.CompareTag(CombatTags.Ship) && lastHitter.GetComponent<Ship>() is { } killer)
+        if (crystalsForKill > 0 && GetLastHitter() is { } hitter && hitter.CompareTag(CombatTags.Ship) && hitter.GetComponent<Ship>() is { } killer)
         {
             killer.CollectCrystals(crystalsForKill);
             var fx = GameFrame.__().GetFxManager()?.Create(FxType.CrystalsInSpace, transform.position.xy);

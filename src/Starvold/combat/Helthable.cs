@@ -12,7 +12,8 @@ public class Helthable : Behaviour
     public float clashDamage;
     public bool destroyOnDie;
     public bool canHitSameTag = true;
-    protected GameObject? lastHitter;
+    // Life-checked: the hitter's object may be reused by a pool for another ship after it dies.
+    [NonSerialized] private ObjectRef<GameObject> lastHitter;
     [NonSerialized] protected Rigidbody2D? rb;
     protected bool hitByPlayer;
     protected bool isPlayer;
@@ -124,10 +125,10 @@ public class Helthable : Behaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        lastHitter = null;
+        lastHitter = default;
     }
 
-    public GameObject? GetLastHitter() => lastHitter.Exists() ? lastHitter : null;
+    public GameObject? GetLastHitter() => lastHitter.Value;
 
     protected Rigidbody2D? getRigidBody() => rb ??= GetComponent<Rigidbody2D>();
 

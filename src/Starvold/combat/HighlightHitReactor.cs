@@ -9,7 +9,8 @@ public sealed class HighlightHitReactor : AHitReactor
 
     public float pulsateTime = 0.1f;
     public bool isMultiple;
-    [NonSerialized] private SpriteRenderer[] sr = [];
+    // PERF: filled at every start; a pooled hull's next life refills the same list.
+    [NonSerialized] private readonly List<SpriteRenderer> lamps = [];
     [NonSerialized] private Transform? rotatedReactor;
     private bool haveRotatedReactor;
     private float time;
@@ -18,7 +19,7 @@ public sealed class HighlightHitReactor : AHitReactor
 
     protected override void Start()
     {
-        var lamps = new List<SpriteRenderer>();
+        lamps.Clear();
         foreach (var child in transform)
         {
             if (!child.name.StartsWith(LampPrefix, StringComparison.Ordinal) || child.GetComponent<SpriteRenderer>() is not { } lamp)
@@ -32,7 +33,6 @@ public sealed class HighlightHitReactor : AHitReactor
                 haveRotatedReactor = true;
             }
         }
-        sr = [.. lamps];
         applyAlpha(0f);
     }
 
@@ -79,7 +79,7 @@ public sealed class HighlightHitReactor : AHitReactor
 
     private void applyAlpha(float alpha)
     {
-        foreach (var lamp in sr)
+        foreach (var lamp in lamps)
         {
             lamp.color = lamp.color.WithAlpha(alpha);
         }

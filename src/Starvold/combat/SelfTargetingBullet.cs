@@ -7,7 +7,10 @@ namespace Starvold;
 public sealed class SelfTargetingBullet : Behaviour
 {
     public float targetForce;
-    public Transform? target;
+    public Transform? target { get => targetRef.Value; set => targetRef = value; }
+
+    // Life-checked: a rocket outlives its target, whose object a pool may give to another ship.
+    [NonSerialized] private ObjectRef<Transform> targetRef;
     [NonSerialized] private Rigidbody2D? rb;
     private Vector3 dir;
 
@@ -23,11 +26,11 @@ public sealed class SelfTargetingBullet : Behaviour
 
     protected override void Update()
     {
-        if (!target.Exists())
+        if (target is not { } homedOn)
         {
             return;
         }
-        dir = (target.position - transform.position).normalized;
+        dir = (homedOn.position - transform.position).normalized;
         rb?.AddForce(dir.xy * (targetForce * Time.deltaTime));
         transform.rotation = Rotations.Z(270f + (MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg));
     }

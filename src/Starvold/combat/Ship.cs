@@ -415,12 +415,12 @@ public class Ship : CrystableCollectorHelthable, ISizable
     {
         if (driver.Exists())
         {
-            driver.OnHit(damage, lastHitter);
+            driver.OnHit(damage, GetLastHitter());
         }
         growFires();
         if (haveHitReactor && !isDead)
         {
-            hitReactor!.OnHit(lastHitter);
+            hitReactor!.OnHit(GetLastHitter());
         }
     }
 

@@ -83,7 +83,10 @@ public static class ShipHelper
     {
         var frame = GameFrame.__();
         frame.GetFxManager()?.CreateRandomRotation(FxType.PortalSciFi, posToSpawn.xy);
-        var shipGo = EngineObject.Instantiate(frame.GetShipPrefab(shipType), posToSpawn, Rotations.Z(Rand.Range(0f, 360f)));
+        var template = frame.GetShipPrefab(shipType);
+        // Ships come and go all battle long: a destroyed one goes back to its pool, and holders check its life.
+        Pooling.Enable(template);
+        var shipGo = EngineObject.Instantiate(template, posToSpawn, Rotations.Z(Rand.Range(0f, 360f)));
         MainStage.CurrentMission()?.PrepareNewShip(shipGo);
         return shipGo;
     }

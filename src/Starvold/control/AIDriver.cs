@@ -19,23 +19,32 @@ public class AIDriver : BaseDriver, ITargetingDriver
 
     public float distanceAttack;
     public float distancePursuit;
-    public Transform? follow;
+
+    // Life-checked, like every ship the AI knows: a ship that dies may come back from a pool as another one.
+    [NonSerialized] private ObjectRef<Transform> followRef;
+    [NonSerialized] private ObjectRef<Transform> mainTargetRef;
+    [NonSerialized] private ObjectRef<Transform> patrolCenterRef;
+    [NonSerialized] private ObjectRef<Transform> targetRef;
+    [NonSerialized] private ObjectRef<Transform> lastTargetRef;
+    [NonSerialized] private ObjectRef<GameObject> lastHitter;
+
+    /// <summary>The leader, none once it is destroyed.</summary>
+    public Transform? follow { get => followRef.Value; set => followRef = value; }
 
     /// <summary>The slot offset in the leader's frame; zero takes the offset the ship has when following starts.</summary>
     public Vector3 distFollow;
     public float distanceEnableFollowVelocity;
     public float shootDeviationK;
     public float shootDeviationSpeed;
-    public Transform? mainTarget;
+    public Transform? mainTarget { get => mainTargetRef.Value; set => mainTargetRef = value; }
     public bool alwaysSeeMainTarget;
     public float patrolCircleRadius;
-    public Transform? patrolCenter;
+    public Transform? patrolCenter { get => patrolCenterRef.Value; set => patrolCenterRef = value; }
 
     protected FloatSqr distEnableFollowVelocity = new(0.7f);
     protected FloatSqr distAttack = new(2f);
     protected FloatSqr distPursuit = new(5f);
-    [NonSerialized] protected Transform? target;
-    [NonSerialized] protected Transform? lastTarget;
+    protected Transform? target { get => targetRef.Value; set => targetRef = value; }
     protected float followVelocity;
     protected float normalVelocity;
     protected bool followVelocityEnabled;
@@ -43,8 +52,8 @@ public class AIDriver : BaseDriver, ITargetingDriver
     protected bool canAttack;
     protected bool canPursuit;
     protected bool canFollow;
-    [NonSerialized] protected ShootDeviation shootDeviation = new(0f, 0f);
-    [NonSerialized] protected GameObject? lastHitter;
+    // Re-armed at every start, so a pooled ship keeps its one instead of making another.
+    [NonSerialized, KeptOnReuse] protected readonly ShootDeviation shootDeviation = new(0f, 0f);
     protected float checkNewTargetFreq;
     protected float checkNewTargetTime;
     protected float patrolRoundSpeed = 30f;
@@ -71,7 +80,7 @@ public class AIDriver : BaseDriver, ITargetingDriver
         {
             followSetUp(follow);
         }
-        shootDeviation = new ShootDeviation(shootDeviationK, shootDeviationSpeed);
+        shootDeviation.Arm(shootDeviationK, shootDeviationSpeed);
         checkNewTargetFreq = Rand.Range(1, 2);
         if (patrolCenter.Exists() && patrolCircleRadius == 0f)
         {
@@ -108,7 +117,7 @@ public class AIDriver : BaseDriver, ITargetingDriver
     public void SetTarget(Transform? target) => this.target = target;
 
     /// <summary>The current target; one destroyed since reads as none.</summary>
-    public Transform? GetTarget() => target.Exists() ? target : null;
+    public Transform? GetTarget() => target;
 
     public void SetMainTarget(Transform? mainTarget) => this.mainTarget = mainTarget;
 
@@ -156,19 +165,19 @@ public class AIDriver : BaseDriver, ITargetingDriver
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        target = null;
-        lastTarget = null;
-        lastHitter = null;
-        mainTarget = null;
-        follow = null;
-        patrolCenter = null;
+        targetRef = default;
+        lastTargetRef = default;
+        lastHitter = default;
+        mainTargetRef = default;
+        followRef = default;
+        patrolCenterRef = default;
     }
 
     public ShootDeviation GetShootDeviation() => shootDeviation;
 
     public Vector3 GetFollowToPos() => followToPos;
 
-    public Transform? GetFollow() => follow.Exists() ? follow : null;
+    public Transform? GetFollow() => follow;
 
     /// <summary>Aim, fire and one frame of the shrinking aim error.</summary>
     protected virtual void Attack()
@@ -331,16 +340,16 @@ public class AIDriver : BaseDriver, ITargetingDriver
         var mainTargetSeen = mainTarget.Exists() && (alwaysSeeMainTarget || sqrDistTo(mainTarget) <= distPursuit.Sqr());
         if (mainTargetSeen)
         {
-            target = lastHitter.Exists() ? lastHitter.transform : mainTarget;
+            target = lastHitter.Value is { } hitter ? hitter.transform : mainTarget;
         }
         else
         {
             searchNearest();
         }
-        if (target.Exists() && target != lastTarget)
+        if (target is { } current && current != lastTargetRef.Value)
         {
             onTargetChange();
-            lastTarget = target;
+            lastTargetRef = current;
         }
     }
 

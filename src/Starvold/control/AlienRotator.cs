@@ -12,7 +12,8 @@ public class AlienRotator : AIDriver
     public const int PlasmaPhase = 1;
 
     public float rotationSpeed = 1000000f;
-    [NonSerialized] protected TimePhase timePhase = new([15f, 3f]);
+    // Restarted at every start, so a pooled fortress keeps its timer.
+    [NonSerialized, KeptOnReuse] protected readonly TimePhase timePhase = new([15f, 3f]);
     [NonSerialized] protected Rigidbody2D? rb;
 
     public TimePhase GetTimePhase() => timePhase;
@@ -20,6 +21,7 @@ public class AlienRotator : AIDriver
     protected override void Start()
     {
         base.Start();
+        timePhase.Restart();
         if (getShip() is { } ship)
         {
             // Each blaster points straight out from the hull once; the spin does the sweeping.

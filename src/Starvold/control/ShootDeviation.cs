@@ -9,18 +9,23 @@ namespace Starvold;
 /// </summary>
 public sealed class ShootDeviation
 {
-    private readonly float k;
-    private readonly float speed;
+    private float k;
+    private float speed;
     private float time;
     private readonly float updateDeviationFreq = 1f;
     private float currentK;
     private Vector2 randDeviation;
 
-    public ShootDeviation(float k, float speed)
+    public ShootDeviation(float k, float speed) => Arm(k, speed);
+
+    /// <summary>Starts over with a full error of this factor, as a new one would.</summary>
+    public void Arm(float k, float speed)
     {
         this.k = k;
-        currentK = k;
         this.speed = speed;
+        currentK = k;
+        time = 0f;
+        randDeviation = Vector2.Zero;
     }
 
     /// <summary>The point to aim at instead of <paramref name="target"/>, seen from <paramref name="pos"/>.</summary>

@@ -14,7 +14,8 @@ public class ViewFrustum : Behaviour
     public const int SensorLayer = 2;
 
     private bool collectStarted;
-    [NonSerialized] private Transform? lastCollected;
+    // Life-checked: a caught ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Transform> lastCollected;
     private Fraction fraction;
 
     /// <summary>Projectiles fly through the sensor too: otherwise an enemy shot would burst on the player's aim area.</summary>
@@ -34,14 +35,14 @@ public class ViewFrustum : Behaviour
 
     public void StopCollect()
     {
-        lastCollected = null;
+        lastCollected = default;
         collectStarted = false;
     }
 
     public bool IsCollecting() => collectStarted;
 
     /// <summary>The kept target; one destroyed since reads as none.</summary>
-    public Transform? GetLastColected() => lastCollected.Exists() ? lastCollected : null;
+    public Transform? GetLastColected() => lastCollected.Value;
 
     public void SetFraction(Fraction fraction) => this.fraction = fraction;
 

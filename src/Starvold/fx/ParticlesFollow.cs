@@ -10,7 +10,11 @@ namespace Starvold;
 public sealed class ParticlesFollow : Behaviour
 {
     /// <summary>The target; when none, <see cref="followToStaticPos"/>.</summary>
-    public Transform? followTo;
+    public Transform? followTo { get => followToRef.Value; set => followToRef = value; }
+
+    // Life-checked: the ship that collects may die and its object come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Transform> followToRef;
+
     public ParticleSystem? crystalsParticles;
     /// <summary>Particles emitted over one duration; 0 keeps the emitter's own rate.</summary>
     public int maxParticles;
@@ -80,7 +84,7 @@ public sealed class ParticlesFollow : Behaviour
             }
             return;
         }
-        var target = followTo.Exists() ? followTo.position : followToStaticPos;
+        var target = followTo?.position ?? followToStaticPos;
         if (crystalsParticles.main.simulationSpace != ParticleSystemSimulationSpace.World)
         {
             target = transform.InverseTransformPoint(target);

@@ -37,6 +37,15 @@ public sealed class TimePhase
         return new TimePhase(times);
     }
 
+    /// <summary>Back to the start of the first phase, as a new timer of the same phases.</summary>
+    public void Restart()
+    {
+        currentPhase = 0;
+        phaseTime = phaseTimes[0];
+        time = 0f;
+        switched = false;
+    }
+
     public void Update() => Update(Time.deltaTime);
 
     /// <summary>The end of a phase is checked before the time grows, so a switch is seen one update after the phase ran out.</summary>

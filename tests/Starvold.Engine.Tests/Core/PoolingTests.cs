@@ -19,6 +19,7 @@ public sealed class PoolingTests : IDisposable
         [NonSerialized] public int hits;
         [NonSerialized] public List<int> seen = [];
         [NonSerialized] public Shot? lastTarget;
+        [NonSerialized] public ObjectRef<GameObject> heldOwner;
     }
 
     private sealed class Cache
@@ -64,18 +65,21 @@ public sealed class PoolingTests : IDisposable
             clone.name, clone.tag, clone.layer, clone.activeInHierarchy, trail.gameObject.activeSelf, trail.localPosition,
             shot.enabled, shot.speed, shot.hits, shot.seen.Count, shot.lastTarget is null, shot.owner?.name,
             ReferenceEquals(shot.trail, trail), shot.points.Count == 1 && ReferenceEquals(shot.points[0], trail),
-            body.velocity, body.angularVelocity, body.position, clone.GetComponent<CircleCollider2D>()!.enabled);
+            body.velocity, body.angularVelocity, body.position, clone.GetComponent<CircleCollider2D>()!.enabled, shot.heldOwner.Exists,
+            string.Join(",", clone.GetComponents<Component>().Select(c => c.GetType().Name)));
     }
 
     public static TheoryData<string, Action<GameObject>> Lives => new()
     {
         { "untouched", _ => { } },
-        { "fields changed", go => { var s = go.GetComponent<Shot>()!; s.speed = 9f; s.hits = 4; s.seen.Add(1); s.lastTarget = s; s.owner = null; } },
+        { "fields changed", go => { var s = go.GetComponent<Shot>()!; s.speed = 9f; s.hits = 4; s.seen.Add(1); s.lastTarget = s; s.heldOwner = s.owner; s.owner = null; } },
         { "references re-aimed", go => { var s = go.GetComponent<Shot>()!; s.trail = null; s.points.Clear(); } },
         { "child moved and hidden", go => { var t = go.transform.Find("Trail")!; t.localPosition = new Vector3(5, 5, 0); t.gameObject.SetActive(false); } },
         { "components switched off", go => { go.GetComponent<Shot>()!.enabled = false; go.GetComponent<CircleCollider2D>()!.enabled = false; } },
         { "flung", go => { var b = go.GetComponent<Rigidbody2D>()!; b.velocity = new Vector2(7, 1); b.angularVelocity = 90f; } },
         { "renamed and retagged", go => { go.name = "spent"; go.tag = "Untagged"; go.layer = 0; } },
+        // A driver swapped for another: the one it was made with comes back, the added one goes.
+        { "a component it was made with removed and another added", go => { EngineObject.Destroy(go.GetComponent<CircleCollider2D>()); go.AddComponent<BoxCollider2D>(); } },
     };
 
     [Theory]
@@ -169,7 +173,6 @@ public sealed class PoolingTests : IDisposable
 
     public static TheoryData<string, Action<GameObject>> LostShapes => new()
     {
-        { "a component it was made with removed", go => EngineObject.Destroy(go.GetComponent<CircleCollider2D>()) },
         // Not reused while the part lives on elsewhere.
         { "a part moved out that still lives", go => go.transform.Find("Trail")!.SetParent(null) },
     };

@@ -185,15 +185,16 @@ public sealed class BattleFrameTests : BattleFixture
         var battle = StartBattle();
         battle.gameObject.AddComponent<BotPilot>();
         host.Step(2);
-        var first = Player;
-        Assert.False(first.GetComponent<PlayerDriver>()!.enabled);
-        Assert.Equal(Fraction.Friend, first.GetComponent<AIDriver>()!.GetFraction());
+        // The rebuilt ship may be the lost one's object back from its pool: it is another life, flown anew.
+        var first = new ObjectRef<Ship>(Player);
+        Assert.False(Player.GetComponent<PlayerDriver>()!.enabled);
+        Assert.Equal(Fraction.Friend, Player.GetComponent<AIDriver>()!.GetFraction());
         KillPlayer();
         host.StepSeconds(BotPilot.RebuildDelay - 0.5f);
         Assert.Equal(GameState.PlayerDead, battle.GetGameState());
         host.StepSeconds(1f);
         Assert.Equal(GameState.InProcess, battle.GetGameState());
-        Assert.NotSame(first, Player);
+        Assert.False(first.Exists, "the lost ship flies on");
         host.Step();
         Assert.NotNull(Player.GetComponent<AIDriver>());
     }

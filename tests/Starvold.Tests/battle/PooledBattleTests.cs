@@ -5,7 +5,7 @@ using Starvold.Engine;
 namespace Starvold.Tests.battle;
 
 /// <summary>
-/// Shots, effects, mounted weapons and wrecks come from pools: a pooled battle must play out exactly as the same battle with every
+/// Shots, effects, ships, mounted weapons and wrecks come from pools: a pooled battle must play out exactly as the same battle with every
 /// clone made fresh, frame for frame (same hits, same deaths, same spawns, same random draws).
 /// </summary>
 public sealed class PooledBattleTests
@@ -14,16 +14,17 @@ public sealed class PooledBattleTests
 
     [Theory]
     [InlineData("skirmish", 5, 4000, true)]
-    // Too short for a wreck to fade away and a ship of its kind to die after it.
+    // Too short for a lost ship to be spawned again, or a wreck to fade away and a ship of its kind to die after it.
     [InlineData("battle", 3, 1500, false)]
-    public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames, bool wrecksComeBack)
+    public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames, bool lostShipsComeBack)
     {
         var (unpooled, _) = Fight(scene, seed, frames, pooled: false);
         var (pooled, reused) = Fight(scene, seed, frames, pooled: true);
 
         Assert.True(reused.shots > 0, "no shot came from a pool");
         Assert.True(reused.weapons > 0, "no mounted weapon came from a pool");
-        Assert.True(!wrecksComeBack || reused.pieces > 0, "no wreck came from a pool");
+        Assert.True(!lostShipsComeBack || reused.ships > 0, "no ship came from a pool");
+        Assert.True(!lostShipsComeBack || reused.pieces > 0, "no wreck came from a pool");
         for (var i = 0; i < unpooled.Count; i++)
         {
             // The first checkpoint that differs says where the pooled battle left the unpooled one.
@@ -32,7 +33,7 @@ public sealed class PooledBattleTests
     }
 
     /// <summary>The same seeded battle with the bot flying; what the battle looks like every few frames.</summary>
-    private static (List<string> prints, (int shots, int weapons, int pieces) reused) Fight(string scene, int seed, int frames, bool pooled)
+    private static (List<string> prints, (int shots, int ships, int weapons, int pieces) reused) Fight(string scene, int seed, int frames, bool pooled)
     {
         using var game = new Game(seed);
         Pooling.allowed = pooled;
@@ -40,11 +41,12 @@ public sealed class PooledBattleTests
         game.Host.Step();
         InGameFrame.__()!.gameObject.AddComponent<BotPilot>();
         var prints = new List<string>();
-        var reused = (shots: 0, weapons: 0, pieces: 0);
+        var reused = (shots: 0, ships: 0, weapons: 0, pieces: 0);
         for (var frame = 0; frame < frames; frame += CheckEvery)
         {
             prints.Add($"frame {frame}: {Fingerprint()}");
             reused.shots += GameObject.FindObjectsOfType<Bullet>().Count(shot => shot.gameObject.Life > 0);
+            reused.ships += GameObject.FindObjectsOfType<Ship>().Count(ship => ship.gameObject.Life > 0);
             reused.weapons += GameObject.FindObjectsOfType<Weapon>().Count(weapon => weapon.gameObject.Life > 0);
             // Wreck pieces are the fading things with a body of their own; dropped weapons fade with one too but are weapons.
             reused.pieces += GameObject.FindObjectsOfType<SpriteDecader>().Count(fade =>
