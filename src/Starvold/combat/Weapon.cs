@@ -81,10 +81,13 @@ public abstract class Weapon : Behaviour
         initLocalPos = transform.localPosition;
     }
 
-    /// <summary>The copy only lends its barrel end and carries the second muzzle effect; it is never triggered.</summary>
+    /// <summary>
+    /// The copy only lends its barrel end and carries the second muzzle effect; it is never triggered. It comes from
+    /// the weapon's own pool like the weapon, and goes back to it with the weapon or its ship.
+    /// </summary>
     private void mountSecondSide(string rightPointName)
     {
-        var clone = Instantiate(gameObject, transform.parent);
+        var clone = Instantiate(GameFrame.__().GetWeaponPrefab(weaponType), transform.parent);
         if (clone.GetComponent<WeaponShootAnimated>() is { } animated)
         {
             Destroy(animated);
@@ -93,9 +96,10 @@ public abstract class Weapon : Behaviour
         var cloneBarrel = clone.transform;
         if (!isBuildIn)
         {
-            if (clone.GetComponent<SpriteRenderer>() is { } cloneSprite)
+            if (clone.GetComponent<SpriteRenderer>() is { } cloneSprite && GetComponent<SpriteRenderer>() is { } sprite)
             {
-                cloneSprite.flipX = !(GetComponent<SpriteRenderer>()?.flipX ?? false);
+                cloneSprite.flipX = !sprite.flipX;
+                cloneSprite.sortingOrder = sprite.sortingOrder;
             }
             if (clone.transform.Find(WeaponPoints.BarrelEnd) is { } barrel)
             {

@@ -10,8 +10,13 @@ public class WeaponShootAnimated : WeaponRotatedShoot
     protected GameObject? shootSplash;
     protected GameObject? shootSplash2;
 
-    // PERF: one delegate for the half-period call instead of one per trigger pull.
-    [NonSerialized] private Action? showSecondSplash;
+    // PERF: one delegate for the half-period call, made with the weapon and kept by a pooled one's next lives.
+    [NonSerialized] private readonly Action showSecondSplash;
+
+    public WeaponShootAnimated()
+    {
+        showSecondSplash = showSecondSplashIfShooting;
+    }
 
     protected override void createShootEffect()
     {
@@ -48,7 +53,7 @@ public class WeaponShootAnimated : WeaponRotatedShoot
         }
         if (shootSplash2.Exists())
         {
-            Invoke(showSecondSplash ??= showSecondSplashIfShooting, shootFreq * 0.5f);
+            Invoke(showSecondSplash, shootFreq * 0.5f);
         }
     }
 

@@ -75,6 +75,23 @@ public sealed class ShipPoolTests : ContentFixture
         Assert.Equal(Describe(fresh, 6f), Describe(reused, -6f));
     }
 
+    [Fact]
+    public void AReusedShipsTwoSidedGunTakesBothHalvesFromItsPool()
+    {
+        Pooling.Enable(frame.GetShipPrefab(ShipType.Mantis));
+        var lost = Armed(ShipType.Mantis, Vector2.Zero);
+        host.Step();
+        EngineObject.Destroy(lost.gameObject);
+        host.Step();
+
+        var gun = Armed(ShipType.Mantis, Vector2.Zero).GetWeapons()[GunPlace.W2];
+        host.Step();
+
+        Assert.True(gun.IsTwoSided());
+        Assert.True(gun.gameObject.Life > 0 && gun.GetSecondSide()!.Life > 0, "a half of the gun was made anew");
+        Assert.Equal(0, Pooling.Parked(frame.GetWeaponPrefab(gun.GetWeaponType())));
+    }
+
     private Ship Armed(ShipType kind, Vector2 position)
     {
         var ship = Spawn(kind, position, Fraction.Enemy);
