@@ -6,7 +6,7 @@ namespace Starvold.Bench.Battle;
 /// What the fighting skirmish frame still allocates, by type: the runtime reports a sampled allocation about
 /// every 100 KB, so a long run shows which types make up the bytes per frame the benchmark measures; the share
 /// of frames that allocate nothing tells steady garbage from garbage that comes with events.
-/// Run with `--allocations [frames] [--unpooled]`.
+/// Run with `--allocations [frames] [--unpooled] [--warm-up frames]` (frames played before measuring, beyond the benchmark's own).
 /// </summary>
 public sealed class AllocationProbe : EventListener
 {
@@ -15,10 +15,14 @@ public sealed class AllocationProbe : EventListener
     private readonly Dictionary<string, long> bytesByType = [];
     private volatile bool recording;
 
-    public static void Run(int frames, bool pooled)
+    public static void Run(int frames, bool pooled, int warmUp)
     {
         var battle = new SkirmishBattleBenchmarks { pooled = pooled };
         battle.Setup();
+        for (var i = 0; i < warmUp; i++)
+        {
+            battle.Frame();
+        }
         // Made before the probe listens: which frames allocate says whether the bytes are steady or come with events.
         var perFrame = new long[frames];
         using var probe = new AllocationProbe();
@@ -33,7 +37,7 @@ public sealed class AllocationProbe : EventListener
         probe.recording = false;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         battle.Cleanup();
-        Console.WriteLine($"{frames} frames{(pooled ? "" : ", unpooled")}: {bytes / (double)frames:F1} B per frame");
+        Console.WriteLine($"{frames} frames after {warmUp} more warm-up frames{(pooled ? "" : ", unpooled")}: {bytes / (double)frames:F1} B per frame");
         var quiet = perFrame.Count(b => b == 0);
         Console.WriteLine($"{100.0 * quiet / frames:F1} % of frames allocate nothing; the largest frame allocates {perFrame.Max()} B");
         lock (probe.bytesByType)
