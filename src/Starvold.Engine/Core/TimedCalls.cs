@@ -8,21 +8,29 @@ internal static class TimedCalls
 {
     private sealed class Entry
     {
-        public required Behaviour owner;
-        public required Action action;
+        public Behaviour owner = null!;
+        public Action action = null!;
         public float at;
         public float period;
         public bool cancelled;
     }
 
     private static readonly List<Entry> entries = [];
+    // PERF: finished entries are reused, so a call scheduled every shot or scan makes no garbage.
+    private static readonly Stack<Entry> spares = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     private static int cancelledCount;
 
     public static void Add(Behaviour owner, Action action, float delay, float period)
     {
         owner.invokeCount++;
-        entries.Add(new Entry { owner = owner, action = action, at = Time.time + MathF.Max(0f, delay), period = period });
+        var entry = spares.Count > 0 ? spares.Pop() : new Entry();
+        entry.owner = owner;
+        entry.action = action;
+        entry.at = Time.time + MathF.Max(0f, delay);
+        entry.period = period;
+        entry.cancelled = false;
+        entries.Add(entry);
     }
 
     /// <summary>Cancels the owner's calls: all of them, those of one delegate, or those of one method name.</summary>
@@ -108,14 +116,33 @@ internal static class TimedCalls
         }
         if (cancelledCount > 0)
         {
-            entries.RemoveAll(e => e.cancelled);
-            cancelledCount = 0;
+            RemoveCancelled();
         }
+    }
+
+    private static void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+            e.owner = null!;
+            e.action = null!;
+            spares.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+        cancelledCount = 0;
     }
 
     public static void Clear()
     {
         entries.Clear();
+        spares.Clear();
         cancelledCount = 0;
     }
 

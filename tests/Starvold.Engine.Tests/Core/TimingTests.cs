@@ -113,6 +113,37 @@ public sealed class TimingTests : IDisposable
         Assert.Equal(["tick@1"], w.log);
     }
 
+    [Fact]
+    public void ACallScheduledAgainAndAgainMakesNoGarbageAndAReusedEntryStartsClean()
+    {
+        var counter = new GameObject().AddComponent<CallCounter>();
+        Action call = counter.Call;
+        counter.Invoke(call, 0.05f);
+        counter.Invoke(call, 0.05f);
+        counter.CancelInvoke(call);
+        host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            counter.Invoke(call, 0.05f);
+            host.Step(5);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The cancelled entries came back as live calls: each fired once, none stayed cancelled.
+        Assert.Equal(5, counter.calls);
+        Assert.False(counter.IsInvoking());
+    }
+
+    private sealed class CallCounter : Behaviour
+    {
+        public int calls;
+
+        public void Call() => calls++;
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int steps;
