@@ -56,10 +56,13 @@ public abstract class CampaignMission : Mission
         }
     }
 
-    /// <summary>Every ship of that kind in the battle, in the finder's order.</summary>
-    protected static List<Ship> shipsOfKind(ShipType kind)
+    /// <summary>
+    /// Every ship of that kind in the battle, in the finder's order; each entry is life-checked, so a lost ship whose
+    /// object a pool gives to another ship stays lost.
+    /// </summary>
+    protected static List<ObjectRef<Ship>> shipsOfKind(ShipType kind)
     {
-        var found = new List<Ship>();
+        var found = new List<ObjectRef<Ship>>();
         foreach (var go in InGameFrame.__()!.GetObjectFinder().FindShips())
         {
             if (go.Exists() && go.GetComponent<Ship>() is { } ship && ship.GetShipType() == kind)
@@ -78,7 +81,7 @@ public abstract class CampaignMission : Mission
             Log.Error($"The battle scene has no {kind} ship that the mission needs");
             return null;
         }
-        return ships[0];
+        return ships[0].Value;
     }
 
     /// <summary>The static planet of that kind; any static planet when the kind is Undefined.</summary>
@@ -118,7 +121,7 @@ public abstract class CampaignMission : Mission
     protected static bool within(Transform a, Transform b, float d) => (a.position.xy - b.position.xy).LengthSquared() <= d * d;
 
     /// <summary>True when at least one ship was found and every one is gone or dead.</summary>
-    protected static bool allGoneOrDead(List<Ship> ships)
+    protected static bool allGoneOrDead(List<ObjectRef<Ship>> ships)
     {
         if (ships.Count == 0)
         {
@@ -126,7 +129,7 @@ public abstract class CampaignMission : Mission
         }
         foreach (var ship in ships)
         {
-            if (!goneOrDead(ship))
+            if (!goneOrDead(ship.Value))
             {
                 return false;
             }
@@ -135,7 +138,7 @@ public abstract class CampaignMission : Mission
     }
 
     /// <summary>1 − the summed health fractions of the ships still alive ÷ their number.</summary>
-    protected static float healthProgress(List<Ship> ships)
+    protected static float healthProgress(List<ObjectRef<Ship>> ships)
     {
         if (ships.Count == 0)
         {
@@ -144,19 +147,19 @@ public abstract class CampaignMission : Mission
         var sum = 0f;
         foreach (var ship in ships)
         {
-            if (!goneOrDead(ship))
+            if (ship.Value is { } alive && !alive.IsDead())
             {
-                sum += healthFraction(ship);
+                sum += healthFraction(alive);
             }
         }
         return 1f - (sum / ships.Count);
     }
 
-    protected static void pointEach(PointerType pointerType, List<Ship> ships)
+    protected static void pointEach(PointerType pointerType, List<ObjectRef<Ship>> ships)
     {
         foreach (var ship in ships)
         {
-            pointer(pointerType, ship.transform);
+            pointer(pointerType, ship.Value?.transform);
         }
     }
 

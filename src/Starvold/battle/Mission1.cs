@@ -7,14 +7,19 @@ public class Mission1 : CampaignMission
 {
     private const float ArriveDist = 2f;
 
-    [NonSerialized] protected Transform? motherBoardTr;
     [NonSerialized] protected Transform? destPlanetTr;
-    [NonSerialized] protected Ship? motherboard;
+
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> motherboardRef;
     [NonSerialized] protected float minDistSqr = ArriveDist * ArriveDist;
     [NonSerialized] protected float initDistToDestPlanet;
 
     /// <summary>Past this height the player has left the start area and hears the second message.</summary>
     public float leftStartY = -3f;
+
+    protected Ship? motherboard => motherboardRef.Value;
+
+    protected Transform? motherBoardTr => motherboard?.transform;
 
     public Transform? GetDestPlanetTr() => destPlanetTr.Exists() ? destPlanetTr : null;
 
@@ -23,8 +28,7 @@ public class Mission1 : CampaignMission
     protected override void preInit()
     {
         base.preInit();
-        motherboard = firstShipOfKind(ShipType.MotherBoard);
-        motherBoardTr = motherboard?.transform;
+        motherboardRef = firstShipOfKind(ShipType.MotherBoard);
         destPlanetTr = staticPlanet(PlanetType.Undefined);
         onMotherShipFound();
         protect(motherboard, motherShipLabel());

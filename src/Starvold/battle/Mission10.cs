@@ -5,7 +5,7 @@ namespace Starvold;
 /// <summary>Hold the two research stations through the attack wave, then clear the field.</summary>
 public sealed class Mission10 : CampaignMission
 {
-    [NonSerialized] private List<Ship> ourStations = [];
+    [NonSerialized] private List<ObjectRef<Ship>> ourStations = [];
     [NonSerialized] private float spawnTime;
     [NonSerialized] private float time;
 
@@ -13,10 +13,8 @@ public sealed class Mission10 : CampaignMission
     {
         base.preInit();
         ourStations = shipsOfKind(ShipType.MotherBoard);
-        if (ourStations.Count >= 2)
+        if (ourStations.Count >= 2 && ourStations[0].Value is { } first && ourStations[1].Value is { } second)
         {
-            var first = ourStations[0];
-            var second = ourStations[1];
             protect(first, stationLabel(first, second));
             protect(second, stationLabel(second, first));
         }
@@ -41,7 +39,7 @@ public sealed class Mission10 : CampaignMission
     {
         foreach (var station in ourStations)
         {
-            if (goneOrDead(station))
+            if (goneOrDead(station.Value))
             {
                 return true;
             }

@@ -5,14 +5,17 @@ namespace Starvold;
 /// <summary>Fly to the alien station and destroy it.</summary>
 public sealed class Mission2 : CampaignMission
 {
-    [NonSerialized] private Ship? alienStaion;
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> alienStaionRef;
     [NonSerialized] private float showAssistMsgOfStationDistSqr = 81f;
     [NonSerialized] private float initDistToStation;
+
+    private Ship? alienStaion => alienStaionRef.Value;
 
     protected override void preInit()
     {
         base.preInit();
-        alienStaion = firstShipOfKind(ShipType.AlienStation1);
+        alienStaionRef = firstShipOfKind(ShipType.AlienStation1);
         showAssistMsgOfStationDistSqr = 81f;
         initDistToStation = alienStaion.Exists() && player() is { } ship ? dist(alienStaion.transform, ship.transform) : 0f;
     }

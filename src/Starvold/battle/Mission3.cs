@@ -1,19 +1,25 @@
+using Starvold.Engine;
+
 namespace Starvold;
 
 /// <summary>Destroy the shield holders that guard the rotator, then the rotator itself.</summary>
 public sealed class Mission3 : CampaignMission
 {
-    [NonSerialized] private List<Ship> energyShieldHolders = [];
-    [NonSerialized] private Ship? alienRotator;
+    [NonSerialized] private List<ObjectRef<Ship>> energyShieldHolders = [];
+
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> alienRotatorRef;
     [NonSerialized] private bool secondPhaseInited;
     [NonSerialized] private int energyShieldHoldersCnt;
     [NonSerialized] private int energyShieldHoldersCntInit;
+
+    private Ship? alienRotator => alienRotatorRef.Value;
 
     protected override void preInit()
     {
         base.preInit();
         energyShieldHolders = shipsOfKind(ShipType.EnergyShieldHolder);
-        alienRotator = firstShipOfKind(ShipType.AlienRotator);
+        alienRotatorRef = firstShipOfKind(ShipType.AlienRotator);
         secondPhaseInited = false;
         energyShieldHoldersCnt = energyShieldHoldersCntInit = energyShieldHolders.Count;
     }
@@ -30,7 +36,7 @@ public sealed class Mission3 : CampaignMission
             energyShieldHoldersCnt = 0;
             foreach (var holder in energyShieldHolders)
             {
-                if (!goneOrDead(holder))
+                if (!goneOrDead(holder.Value))
                 {
                     energyShieldHoldersCnt++;
                 }

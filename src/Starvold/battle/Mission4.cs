@@ -8,17 +8,20 @@ public sealed class Mission4 : CampaignMission
     [NonSerialized] private PlanetHelthable? yakanava;
     [NonSerialized] private GameObject[] spawnPoints = [];
     [NonSerialized] private bool spawnPointsComplete;
-    [NonSerialized] private GameObject? destroyer;
-    [NonSerialized] private Ship? destroyerShip;
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> destroyerRef;
     [NonSerialized] private bool secondPhaseActivated;
     [NonSerialized] private int spawnPointsLeft;
     [NonSerialized] private int spawnPointsTotal;
 
+    private Ship? destroyerShip => destroyerRef.Value;
+
+    private GameObject? destroyer => destroyerShip?.gameObject;
+
     protected override void preInit()
     {
         base.preInit();
-        destroyerShip = firstShipOfKind(ShipType.AlienDestroyer);
-        destroyer = destroyerShip?.gameObject;
+        destroyerRef = firstShipOfKind(ShipType.AlienDestroyer);
         // Hidden and inert until the spawn points are gone.
         destroyer?.SetActive(false);
         spawnPoints = GameObject.FindGameObjectsWithTag(BattleTags.EnemySpawnPoint);

@@ -5,7 +5,7 @@ namespace Starvold;
 /// <summary>Hunt down the alien architects with the allied ships at your side.</summary>
 public sealed class Mission5 : CampaignMission
 {
-    [NonSerialized] private List<Ship> architects = [];
+    [NonSerialized] private List<ObjectRef<Ship>> architects = [];
     [NonSerialized] private List<Transform> friendsTr = [];
 
     protected override void preInit()
@@ -23,7 +23,7 @@ public sealed class Mission5 : CampaignMission
         }
     }
 
-    public override bool IsCompleted() => architects.TrueForAll(goneOrDead);
+    public override bool IsCompleted() => architects.TrueForAll(static architect => goneOrDead(architect.Value));
 
     public override bool IsLost() => false;
 

@@ -1,3 +1,5 @@
+using Starvold.Engine;
+
 namespace Starvold;
 
 /// <summary>Fly west through the swarm's border and destroy its masters.</summary>
@@ -8,7 +10,7 @@ public sealed class Mission6 : CampaignMission
 
     /// <summary>West of this x the swarm masters are near.</summary>
     public float swarmMasterHereBorderLineX;
-    [NonSerialized] private List<Ship> swarmMasters = [];
+    [NonSerialized] private List<ObjectRef<Ship>> swarmMasters = [];
 
     protected override void preInit()
     {

@@ -8,8 +8,8 @@ public sealed class Mission7 : CampaignMission
     private const float AtArtakaDist = 1f;
     private const float ArriveDist = 2f;
 
-    [NonSerialized] private Transform? motherShipTr;
-    [NonSerialized] private Ship? motherShip;
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> motherShipRef;
     [NonSerialized] private Transform? artaka;
     [NonSerialized] private Transform? derivia;
     [NonSerialized] private bool waitPhase;
@@ -20,6 +20,10 @@ public sealed class Mission7 : CampaignMission
     [NonSerialized] private float initDistArtaka;
     [NonSerialized] private float initDistDerivia;
 
+    private Ship? motherShip => motherShipRef.Value;
+
+    private Transform? motherShipTr => motherShip?.transform;
+
     public bool IsWaitPhase() => waitPhase;
 
     public bool IsMoveToDeriviaPhase() => moveToDeriviaPhase;
@@ -27,8 +31,7 @@ public sealed class Mission7 : CampaignMission
     protected override void preInit()
     {
         base.preInit();
-        motherShip = firstShipOfKind(ShipType.MotherBoard);
-        motherShipTr = motherShip?.transform;
+        motherShipRef = firstShipOfKind(ShipType.MotherBoard);
         derivia = staticPlanet(PlanetType.Derivia);
         artaka = staticPlanet(PlanetType.Artaka);
         initDistDerivia = motherShipTr.Exists() && derivia.Exists() ? dist(derivia, motherShipTr) : 0f;

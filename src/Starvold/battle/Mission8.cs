@@ -9,15 +9,18 @@ public sealed class Mission8 : CampaignMission
     private const float NearDist = 10f;
 
     [NonSerialized] private Transform? ekliraTr;
-    [NonSerialized] private Ship? swarmMotherShip;
+    // Life-checked: a lost ship's object may come back from a pool as another ship.
+    [NonSerialized] private ObjectRef<Ship> swarmMotherShipRef;
     [NonSerialized] private float minDistSqr = ReachDist * ReachDist;
     [NonSerialized] private float minDistForSwarmMotherShipSqr = NearDist * NearDist;
     [NonSerialized] private float initDistSwarmMothership;
 
+    private Ship? swarmMotherShip => swarmMotherShipRef.Value;
+
     protected override void preInit()
     {
         base.preInit();
-        swarmMotherShip = firstShipOfKind(ShipType.SwarmMotherShip);
+        swarmMotherShipRef = firstShipOfKind(ShipType.SwarmMotherShip);
         initDistSwarmMothership = swarmMotherShip.Exists() && player() is { } ship ? dist(swarmMotherShip.transform, ship.transform) : 0f;
         ekliraTr = staticPlanet(PlanetType.Eklira);
     }

@@ -12,7 +12,7 @@ public sealed class Mission9 : CampaignMission
     [NonSerialized] private float initDistToBlackHole;
     [NonSerialized] private float distToBlackHole;
     [NonSerialized] private float progressPerc;
-    [NonSerialized] private List<Ship> alienStaions = [];
+    [NonSerialized] private List<ObjectRef<Ship>> alienStaions = [];
 
     protected override void preInit()
     {
@@ -62,9 +62,9 @@ public sealed class Mission9 : CampaignMission
         }
         foreach (var station in alienStaions)
         {
-            if (!goneOrDead(station))
+            if (station.Value is { } alive && !alive.IsDead())
             {
-                pointer(PointerType.MainGoal, station.transform);
+                pointer(PointerType.MainGoal, alive.transform);
             }
         }
         if (blackHoleTr.Exists())

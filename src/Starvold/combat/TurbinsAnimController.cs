@@ -12,8 +12,8 @@ public sealed class TurbinsAnimController : TurbinsController
 
     protected override void init()
     {
-        idleAnim = new GameObject?[turbinsCnt];
-        moveAnim = new GameObject?[turbinsCnt];
+        idleAnim = perEngine(idleAnim, turbinsCnt);
+        moveAnim = perEngine(moveAnim, turbinsCnt);
         for (var i = 0; i < turbinsCnt; i++)
         {
             idleAnim[i] = cloneOnPoint(idleOrigin, i);

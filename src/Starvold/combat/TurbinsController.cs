@@ -85,6 +85,9 @@ public abstract class TurbinsController : Behaviour
         return clone;
     }
 
+    /// <summary>An array of one slot per engine; a pooled ship's next life keeps the one its last life made (the reuse empties it).</summary>
+    protected static T[] perEngine<T>(T[] kept, int count) => kept.Length == count ? kept : new T[count];
+
     private static string pointName(int index)
     {
         while (pointNames.Count <= index)

@@ -18,9 +18,9 @@ public sealed class TurbinsParticlesController : TurbinsController
 
     protected override void init()
     {
-        mainSets = new ParticleMainModule?[turbinsCnt];
-        emissionSets = new ParticleEmissionModule?[turbinsCnt];
-        particlesGo = new GameObject?[turbinsCnt];
+        mainSets = perEngine(mainSets, turbinsCnt);
+        emissionSets = perEngine(emissionSets, turbinsCnt);
+        particlesGo = perEngine(particlesGo, turbinsCnt);
         for (var i = 0; i < turbinsCnt; i++)
         {
             var plume = cloneOnPoint(particlesOrigin, i);

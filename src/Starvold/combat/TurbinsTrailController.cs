@@ -10,7 +10,7 @@ public sealed class TurbinsTrailController : TurbinsController
 
     protected override void init()
     {
-        trails = new GameObject?[turbinsCnt];
+        trails = perEngine(trails, turbinsCnt);
         for (var i = 0; i < turbinsCnt; i++)
         {
             trails[i] = cloneOnPoint(trailOrigin, i);

@@ -72,7 +72,7 @@ public abstract class Weapon : Behaviour
         }
         if (isTwoSided)
         {
-            mountSecondSide(pointName.Replace(WeaponPoints.Left, WeaponPoints.Right, StringComparison.Ordinal));
+            mountSecondSide(WeaponPoints.RightNameOf(gunPlace, attachIter));
         }
         if (barrelEnd is null || (isTwoBarrel && barrelEnd2 is null))
         {

@@ -34,6 +34,36 @@ public sealed class CampaignMissionTests : MissionFixture
         Assert.Equal([derivia], PointedAt(PointerType.MainGoal));
     }
 
+    /// <summary>A destroyed station whose object a pool gives to a new ship of its kind: the mission's goal stays destroyed.</summary>
+    [Fact]
+    public void AGoalShipLostStaysLostWhenItsPoolGivesItsObjectToANewShip()
+    {
+        var strike = Play<Mission2>(2);
+        var prototype = PlaceShip(new Vector2(0f, 20f), Fraction.Enemy);
+        prototype.shipType = ShipType.AlienStation1;
+        prototype.gameObject.SetActive(false);
+        Pooling.Enable(prototype.gameObject);
+        var station = Launch(prototype);
+        StartBattle();
+        host.Step();
+        Assert.False(strike.IsCompleted());
+
+        Kill(station);
+        host.Step(2);
+        Assert.True(strike.IsCompleted());
+
+        Assert.Same(station, Launch(prototype));
+        host.Step();
+        Assert.True(strike.IsCompleted(), "the lost station's next life counts as the station");
+    }
+
+    private static Ship Launch(Ship prototype)
+    {
+        var ship = EngineObject.Instantiate(prototype);
+        ship.gameObject.SetActive(true);
+        return ship;
+    }
+
     [Fact]
     public void Mission7PlayedTwiceShowsItsMessagesAndMovesTheGoalEachTime()
     {

@@ -92,6 +92,49 @@ public sealed class ShipPoolTests : ContentFixture
         Assert.Equal(0, Pooling.Parked(frame.GetWeaponPrefab(gun.GetWeaponType())));
     }
 
+    /// <summary>Spawned, armed with its defaults, hit until it burns, aiming and firing, then gone: once its pools are filled a life makes nothing new.</summary>
+    [Theory]
+    [InlineData(ShipType.RepSFighter)]
+    [InlineData(ShipType.Scarab)]
+    [InlineData(ShipType.Locust)]
+    [InlineData(ShipType.AlienScout)]
+    [InlineData(ShipType.SwarmCruiser)]
+    public void ALifeOfAReusedShipAllocatesNothing(ShipType kind)
+    {
+        Pooling.Enable(frame.GetShipPrefab(kind));
+        var hitter = Spawn(ShipType.Flea, new Vector2(0f, 8f), Fraction.Friend).gameObject;
+        void Live()
+        {
+            var ship = Armed(kind, Vector2.Zero);
+            host.Step(2);
+            ship.Hit(ship.maxHealth * 0.5f, hitter);
+            ship.WeaponsLookAt(new Vector2(8f, -8f));
+            ship.StartShoot();
+            host.Step(3);
+            EngineObject.Destroy(ship.gameObject);
+            // Its shots fly out their lifetime and its effects end, back to their pools.
+            host.StepSeconds(6f);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            Live();
+        }
+
+        // The least of a few rounds: the runtime's own tiering work lands on this thread now and then.
+        var least = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                Live();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     private Ship Armed(ShipType kind, Vector2 position)
     {
         var ship = Spawn(kind, position, Fraction.Enemy);
