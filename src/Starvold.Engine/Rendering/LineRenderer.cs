@@ -5,7 +5,8 @@ namespace Starvold.Engine;
 /// <summary>A line through points, in world space or the object's own, with width and colour running from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {
-    private Vector3[] positions = [];
+    // A document may give the points; a line the game fills every frame is given its count there, so a reused one keeps its array.
+    [SerializeField] private Vector3[] positions = [];
     [NonSerialized] private Vector3[] worldPoints = [];
     [NonSerialized] private float[] along = [];
 

@@ -99,6 +99,7 @@ public sealed class ShipPoolTests : ContentFixture
     [InlineData(ShipType.Locust)]
     [InlineData(ShipType.AlienScout)]
     [InlineData(ShipType.SwarmCruiser)]
+    [InlineData(ShipType.Mantis)] // lasers: the rays' lines keep their two points
     public void ALifeOfAReusedShipAllocatesNothing(ShipType kind)
     {
         Pooling.Enable(frame.GetShipPrefab(kind));
