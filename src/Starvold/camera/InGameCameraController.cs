@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Starvold.Engine;
 
@@ -31,6 +30,17 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     private Vector3 newCamPos;
     private Vector3 shakePos;
     private bool isShaking;
+
+    private struct ActiveShake
+    {
+        public float duration;
+        public float magnitude;
+        public float elapsed;
+        public int fromFrame;
+    }
+
+    // PERF: running shakes in one kept list (a routine each allocated at every blast).
+    [NonSerialized] private readonly List<ActiveShake> shakes = [];
 
     protected override void Start()
     {
@@ -83,26 +93,50 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
     {
         if (magnitude > MinShakeMagnitude)
         {
-            StartCoroutine(shake(duration, magnitude));
+            shakePos = Vector3.Zero;
+            isShaking = true;
+            var started = new ActiveShake { duration = duration, magnitude = magnitude, fromFrame = Time.frameCount };
+            if (started.elapsed < duration)
+            {
+                step(ref started);
+                shakes.Add(started);
+            }
+            else
+            {
+                isShaking = false;
+            }
         }
     }
 
     public bool IsShaking() => isShaking;
 
-    private IEnumerator shake(float duration, float magnitude)
+    // After every Update, as a routine resumed: the offset moves once a frame and is applied in the next Update.
+    protected override void LateUpdate()
     {
-        shakePos = Vector3.Zero;
-        isShaking = true;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        var kept = 0;
+        for (var i = 0; i < shakes.Count; i++)
         {
-            var a = Mathf.Lerp(magnitude, 0f, elapsed / duration);
-            var x = Rand.Range(-a, a);
-            shakePos += new Vector3(x, Rand.Range(-a, a), 0f);
-            elapsed += Time.deltaTime;
-            yield return null;
+            var running = shakes[i];
+            if (Time.frameCount > running.fromFrame)
+            {
+                if (running.elapsed >= running.duration)
+                {
+                    isShaking = false;
+                    continue;
+                }
+                step(ref running);
+            }
+            shakes[kept++] = running;
         }
-        isShaking = false;
+        shakes.RemoveRange(kept, shakes.Count - kept);
+    }
+
+    private void step(ref ActiveShake running)
+    {
+        var a = Mathf.Lerp(running.magnitude, 0f, running.elapsed / running.duration);
+        var x = Rand.Range(-a, a);
+        shakePos += new Vector3(x, Rand.Range(-a, a), 0f);
+        running.elapsed += Time.deltaTime;
     }
 
     private void speedZoom()

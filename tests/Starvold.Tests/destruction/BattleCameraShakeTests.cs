@@ -56,6 +56,25 @@ public sealed class BattleCameraShakeTests : CombatFixture
     }
 
     [Fact]
+    public void OverlappingShakesStopWithTheFirstToEndAndAllocateNothingOnceWarm()
+    {
+        host.Step();
+        camera.Shake(0.5f, 1f);
+        host.StepSeconds(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camera.Shake(0.2f, 1f);
+        camera.Shake(1f, 1f);
+        host.Step(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(camera.IsShaking());
+        host.StepSeconds(0.3f);
+        Assert.False(camera.IsShaking());
+    }
+
+    [Fact]
     public void ADestroyedCameraIsNoLongerShaken()
     {
         host.Step();
