@@ -14,8 +14,8 @@ public sealed class PooledBattleTests
 
     [Theory]
     [InlineData("skirmish", 5, 4000, true)]
-    // Too short for a lost ship to be spawned again, or a wreck to fade away and a ship of its kind to die after it.
-    [InlineData("battle", 3, 1500, false)]
+    // Long enough for a lost ship's guns to be mounted again; too short for the ship itself to be spawned again, or a wreck to fade away and a ship of its kind to die after it.
+    [InlineData("battle", 3, 2000, false)]
     public void APooledBattlePlaysOutAsTheUnpooledOneFrameForFrame(string scene, int seed, int frames, bool lostShipsComeBack)
     {
         var (unpooled, _) = Fight(scene, seed, frames, pooled: false);
