@@ -20,9 +20,5 @@ public static class SpaceStatements
     }
 
     /// <summary>The quotation, a line break and its attribution.</summary>
-    public static string GetRandSignatured()
-    {
-        var statement = GetRand();
-        return statement.desc + "\n" + statement.signature;
-    }
+    public static string GetRandSignatured() => GetRand().Signatured();
 }
