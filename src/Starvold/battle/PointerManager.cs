@@ -27,6 +27,8 @@ public sealed class PointerManager : DataAsset
             Log.Error($"Pointer manager has no template for {pointerType} pointers");
             return null;
         }
+        // Pooled: missions that mark every spawned enemy make and lose pointers all battle long.
+        Pooling.Enable(template);
         var pointer = Instantiate(template).GetComponent<Pointer>();
         if (pointer is null)
         {

@@ -49,6 +49,26 @@ public sealed class PointerTests : BattleFixture
     }
 
     [Fact]
+    public void ALostTargetsPointerComesBackFromItsPoolAimedAtTheNewOne()
+    {
+        StartWithPlayerAt(Vector2.Zero);
+        var lost = MakeShip(new Vector2(5f, 0f));
+        var first = pointers.Create(PointerType.Enemy, lost.transform)!;
+        host.Step();
+        EngineObject.Destroy(lost.gameObject);
+        host.Step(2);
+
+        var next = MakeShip(new Vector2(0f, 5f));
+        var again = pointers.Create(PointerType.Enemy, next.transform)!;
+        host.Step();
+
+        Assert.Same(first, again);
+        Assert.True(again.gameObject.Life > 0);
+        Assert.Same(next.transform, again.GetPointTo());
+        Assert.Equal(new Vector3(0f, 2f, 0f), again.transform.position);
+    }
+
+    [Fact]
     public void APointerWhoseTargetIsDestroyedDisappearsTheNextFrame()
     {
         StartWithPlayerAt(Vector2.Zero);
