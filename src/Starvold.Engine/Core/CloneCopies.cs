@@ -167,6 +167,11 @@ internal static class CloneCopies
     private static object CopyArray(object source, CloneContext context)
     {
         var array = (Array)source;
+        if (array.Length == 0)
+        {
+            // Nothing in it can change: the clone shares it rather than getting a new empty one.
+            return array;
+        }
         var elementType = array.GetType().GetElementType()!;
         var copy = (Array)array.Clone();
         context.Remember(array, copy);

@@ -5,8 +5,10 @@ namespace Starvold.Engine;
 /// <summary>A line through points, in world space or the object's own, with width and colour running from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {
-    // A document may give the points; a line the game fills every frame is given its count there, so a reused one keeps its array.
-    [SerializeField] private Vector3[] positions = [];
+    private Vector3[] positions = [];
+
+    // The last point array made: a pooled line reset to none takes it back when it is given its count again.
+    [NonSerialized, KeptOnReuse] private Vector3[] spare = [];
     [NonSerialized] private Vector3[] worldPoints = [];
     [NonSerialized] private float[] along = [];
 
@@ -38,7 +40,7 @@ public sealed class LineRenderer : Renderer
     public int positionCount
     {
         get => positions.Length;
-        set => Array.Resize(ref positions, Math.Max(0, value));
+        set => Resize(Math.Max(0, value), keepPoints: true);
     }
 
     public Vector3 GetPosition(int index) => positions[index];
@@ -48,11 +50,34 @@ public sealed class LineRenderer : Renderer
     /// <summary>Replaces all points (the count becomes the array's length).</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
-        if (positions.Length != points.Length)
-        {
-            positions = new Vector3[points.Length];
-        }
+        Resize(points.Length, keepPoints: false);
         points.CopyTo(positions);
+    }
+
+    private void Resize(int count, bool keepPoints)
+    {
+        if (count == positions.Length)
+        {
+            return;
+        }
+        if (positions.Length == 0 && spare.Length == count)
+        {
+            Array.Clear(spare);
+            positions = spare;
+            return;
+        }
+        if (keepPoints)
+        {
+            Array.Resize(ref positions, count);
+        }
+        else
+        {
+            positions = new Vector3[count];
+        }
+        if (count > 0)
+        {
+            spare = positions;
+        }
     }
 
     /// <summary>Copies the points into the buffer; returns how many there are.</summary>

@@ -112,8 +112,6 @@ public abstract class CampaignMission : Mission
         return null;
     }
 
-    protected static bool goneOrDead(Helthable? health) => !health.Exists() || health.IsDead();
-
     protected static float healthFraction(Helthable health) => health.GetHealthPercPoint();
 
     protected static float dist(Transform a, Transform b) => (a.position.xy - b.position.xy).Length();
@@ -147,7 +145,8 @@ public abstract class CampaignMission : Mission
         var sum = 0f;
         foreach (var ship in ships)
         {
-            if (ship.Value is { } alive && !alive.IsDead())
+            var alive = ship.Value;
+            if (!goneOrDead(alive))
             {
                 sum += healthFraction(alive);
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Starvold.Engine;
 
@@ -23,7 +24,6 @@ public abstract class Mission : DataAsset
     [NonSerialized] protected bool inited;
     // Life-checked: a dead enemy's object may come back from a pool as a new enemy, which is another entry.
     [NonSerialized] private readonly List<ObjectRef<Ship>> enemies = [];
-    [NonSerialized] private readonly List<Ship> liveEnemyObjects = [];
 
     // PERF: the tag search of the start placeholders reuses one list.
     [NonSerialized] private readonly List<GameObject> placeholders = [];
@@ -108,7 +108,7 @@ public abstract class Mission : DataAsset
         if (ship.GetFraction() == Fraction.Enemy)
         {
             // A dead or gone enemy counts as dead anyway; keeping it would hold every ship an endless battle ever spawned.
-            enemies.RemoveAll(static e => e.Value is not { } enemy || enemy.IsDead());
+            enemies.RemoveAll(static e => goneOrDead(e.Value));
             enemies.Add(ship);
         }
         afterPrepareNewShip(shipGo, ship);
@@ -126,17 +126,7 @@ public abstract class Mission : DataAsset
     }
 
     /// <summary>An enemy whose object is gone counts as dead; no enemies at all counts as all dead.</summary>
-    protected bool isAllEnemiesDead()
-    {
-        foreach (var enemy in enemies)
-        {
-            if (enemy.Value is { } ship && !ship.IsDead())
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    protected bool isAllEnemiesDead() => CountLiveEnemies() == 0;
 
     /// <summary>Enemies still fighting: their object is there and they are not dead.</summary>
     public int CountLiveEnemies()
@@ -144,13 +134,15 @@ public abstract class Mission : DataAsset
         var live = 0;
         foreach (var enemy in enemies)
         {
-            if (enemy.Value is { } ship && !ship.IsDead())
+            if (!goneOrDead(enemy.Value))
             {
                 live++;
             }
         }
         return live;
     }
+
+    protected static bool goneOrDead([NotNullWhen(false)] Helthable? health) => !health.Exists() || health.IsDead();
 
     public float GetProgressPerc() => MathF.Round(GetProgress() * 100f, MidpointRounding.ToEven);
 
@@ -188,18 +180,18 @@ public abstract class Mission : DataAsset
 
     public void SetInited(bool inited) => this.inited = inited;
 
-    /// <summary>The enemies whose object is still theirs, dead ones among them; the list is reused by the next call.</summary>
+    /// <summary>The enemies whose object is still theirs, dead ones among them.</summary>
     public IReadOnlyList<Ship> GetEnemies()
     {
-        liveEnemyObjects.Clear();
+        var ships = new List<Ship>(enemies.Count);
         foreach (var enemy in enemies)
         {
             if (enemy.Value is { } ship)
             {
-                liveEnemyObjects.Add(ship);
+                ships.Add(ship);
             }
         }
-        return liveEnemyObjects;
+        return ships;
     }
 
     private void generatePlayer()

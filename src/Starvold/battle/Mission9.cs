@@ -62,7 +62,8 @@ public sealed class Mission9 : CampaignMission
         }
         foreach (var station in alienStaions)
         {
-            if (station.Value is { } alive && !alive.IsDead())
+            var alive = station.Value;
+            if (!goneOrDead(alive))
             {
                 pointer(PointerType.MainGoal, alive.transform);
             }

@@ -94,16 +94,12 @@ public class InGameCameraController : PerspectiveCameraController, IShakeCamera
         if (magnitude > MinShakeMagnitude)
         {
             shakePos = Vector3.Zero;
-            isShaking = true;
-            var started = new ActiveShake { duration = duration, magnitude = magnitude, fromFrame = Time.frameCount };
-            if (started.elapsed < duration)
+            isShaking = duration > 0f;
+            if (isShaking)
             {
+                var started = new ActiveShake { duration = duration, magnitude = magnitude, fromFrame = Time.frameCount };
                 step(ref started);
                 shakes.Add(started);
-            }
-            else
-            {
-                isShaking = false;
             }
         }
     }

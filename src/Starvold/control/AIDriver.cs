@@ -69,22 +69,22 @@ public class AIDriver : BaseDriver, ITargetingDriver
     {
         base.Start();
         RecomputeDistances();
-        if (follow.Exists() && follow.name == PlayerPosName)
+        if (follow?.name == PlayerPosName)
         {
             var player = DriverStage.current?.GetPlayerShip();
             follow = player.Exists() ? player.transform : null;
             isFollowing = true;
             isFollowUpPlayer = true;
         }
-        if (follow.Exists())
+        if (follow is { } leader)
         {
-            followSetUp(follow);
+            followSetUp(leader);
         }
         shootDeviation.Arm(shootDeviationK, shootDeviationSpeed);
         checkNewTargetFreq = Rand.Range(1, 2);
-        if (patrolCenter.Exists() && patrolCircleRadius == 0f)
+        if (patrolCenter is { } centre && patrolCircleRadius == 0f)
         {
-            patrolCircleRadius = Vector3.Distance(transform.position, patrolCenter.position);
+            patrolCircleRadius = Vector3.Distance(transform.position, centre.position);
         }
     }
 
@@ -150,9 +150,9 @@ public class AIDriver : BaseDriver, ITargetingDriver
     /// <summary>Aims the weapons (of one kind, or all) at the target through the aim error.</summary>
     public void WeaponsLookAtTarget(WeaponType shootWeapon)
     {
-        if (target.Exists() && getShip() is { } ship)
+        if (target is { } aimed && getShip() is { } ship)
         {
-            ship.WeaponsLookAt(shootDeviation.GetTarget(target.position.xy, transform.position.xy), shootWeapon);
+            ship.WeaponsLookAt(shootDeviation.GetTarget(aimed.position.xy, transform.position.xy), shootWeapon);
         }
     }
 
@@ -182,7 +182,7 @@ public class AIDriver : BaseDriver, ITargetingDriver
     /// <summary>Aim, fire and one frame of the shrinking aim error.</summary>
     protected virtual void Attack()
     {
-        if (!target.Exists())
+        if (target is null)
         {
             return;
         }
@@ -290,14 +290,14 @@ public class AIDriver : BaseDriver, ITargetingDriver
 
     protected float sqrDistTo(Transform other) => (other.position - transform.position).LengthSquared();
 
-    private bool isCanAttack() => target.Exists() && sqrDistTo(target) <= distAttack.Sqr();
+    private bool isCanAttack() => target is { } aimed && sqrDistTo(aimed) <= distAttack.Sqr();
 
-    private bool isCanPursuit() => (target.Exists() && sqrDistTo(target) <= distPursuit.Sqr()) || (mainTarget.Exists() && alwaysSeeMainTarget);
+    private bool isCanPursuit() => (target is { } aimed && sqrDistTo(aimed) <= distPursuit.Sqr()) || (mainTarget is not null && alwaysSeeMainTarget);
 
     /// <summary>A follower of the player whose leader died takes the rebuilt player ship, keeping its slot and speeds.</summary>
     private bool isCanFollow()
     {
-        if (follow.Exists())
+        if (follow is not null)
         {
             return true;
         }
@@ -313,7 +313,7 @@ public class AIDriver : BaseDriver, ITargetingDriver
         return false;
     }
 
-    private bool isCanPatrol() => patrolCircleRadius > 0f && patrolCenter.Exists();
+    private bool isCanPatrol() => patrolCircleRadius > 0f && patrolCenter is not null;
 
     /// <summary>The slot offset, when not given, and the thrust that gives this ship the leader's acceleration.</summary>
     private void followSetUp(Transform leader)
@@ -337,10 +337,9 @@ public class AIDriver : BaseDriver, ITargetingDriver
 
     private void checkTargets()
     {
-        var mainTargetSeen = mainTarget.Exists() && (alwaysSeeMainTarget || sqrDistTo(mainTarget) <= distPursuit.Sqr());
-        if (mainTargetSeen)
+        if (mainTarget is { } main && (alwaysSeeMainTarget || sqrDistTo(main) <= distPursuit.Sqr()))
         {
-            target = lastHitter.Value is { } hitter ? hitter.transform : mainTarget;
+            target = lastHitter.Value is { } hitter ? hitter.transform : main;
         }
         else
         {
@@ -391,19 +390,19 @@ public class AIDriver : BaseDriver, ITargetingDriver
 
     private void pursuit(Ship ship)
     {
-        if (target.Exists())
+        if (target is { } aimed)
         {
-            ship.MoveTo(target.position.xy);
+            ship.MoveTo(aimed.position.xy);
         }
     }
 
     private void followStep(Ship ship)
     {
-        if (!follow.Exists())
+        if (follow is not { } leader)
         {
             return;
         }
-        followToPos = follow.position + Vector3.Transform(distFollow, follow.rotation);
+        followToPos = leader.position + Vector3.Transform(distFollow, leader.rotation);
         var sqrDist = (followToPos - transform.position).LengthSquared();
         if (sqrDist <= InSlotSqr)
         {

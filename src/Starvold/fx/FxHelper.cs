@@ -8,14 +8,13 @@ public sealed class FxHelper : Behaviour
 {
     public const float Step = 0.125f;
 
-    private readonly struct Pending(FxType fxType, Vector2 position, float width, float height, float at, int fromFrame)
+    private readonly struct Pending(FxType fxType, Vector2 position, float width, float height, float at)
     {
         public readonly FxType fxType = fxType;
         public readonly Vector2 position = position;
         public readonly float width = width;
         public readonly float height = height;
         public readonly float at = at;
-        public readonly int fromFrame = fromFrame;
     }
 
     // PERF: one kept list instead of a coroutine per delayed effect (a ship death schedules several).
@@ -32,7 +31,7 @@ public sealed class FxHelper : Behaviour
         for (var i = 1; i <= fxCtn; i++)
         {
             var delay = (i * Step) + Rand.Range(i * Step, i * 2f * Step);
-            pending.Add(new Pending(fxType, position, width, height, Time.time + delay, Time.frameCount));
+            pending.Add(new Pending(fxType, position, width, height, Time.time + delay));
         }
     }
 
@@ -57,7 +56,7 @@ public sealed class FxHelper : Behaviour
         for (var i = 0; i < pending.Count; i++)
         {
             var p = pending[i];
-            if (Time.frameCount > p.fromFrame && Time.time >= p.at)
+            if (Time.time >= p.at)
             {
                 CreateInArea(p.fxType, p.position, p.width, p.height);
             }
