@@ -20,8 +20,7 @@ public sealed class BoxCollider2D : Collider2D
         PolygonShapes.AddConvex(Corners(placement, new Vertices(4)), into);
 
     private protected override bool TryReshape(in Matrix3x2 placement) =>
-        (fixtures.Count == 1 && fixtures[0].Shape is PolygonShape built && PolygonShapes.TryReshapeConvex(built, Corners(placement, PolygonShapes.scratch)))
-        || base.TryReshape(placement);
+        TryReshapeSingleConvex(Corners(placement, PolygonShapes.scratch)) || base.TryReshape(placement);
 
     private Vertices Corners(in Matrix3x2 placement, Vertices into)
     {

@@ -119,6 +119,10 @@ public abstract class Collider2D : Behaviour
         return fits;
     }
 
+    /// <summary>A collider built as one polygon takes a convex outline in place; false when it is not one or cannot.</summary>
+    private protected bool TryReshapeSingleConvex(nkast.Aether.Physics2D.Common.Vertices outline) =>
+        fixtures.Count == 1 && fixtures[0].Shape is PolygonShape built && PolygonShapes.TryReshapeConvex(built, outline);
+
     /// <summary>Joins the nearest enabled body above (or a static body of its own) and builds the fixtures.</summary>
     internal void Attach()
     {

@@ -37,16 +37,10 @@ public sealed class PolygonCollider2D : Collider2D
     // A convex outline built as one shape is reshaped in place (a view cone turns with its ship every step).
     private protected override bool TryReshape(in Matrix3x2 placement)
     {
-        if (fixtures.Count == 1 && fixtures[0].Shape is PolygonShape built)
-        {
-            var outline = Outline(placement, PolygonShapes.scratch);
-            outline.ForceCounterClockWise();
-            if (outline.IsConvex() && PolygonShapes.TryReshapeConvex(built, outline))
-            {
-                return true;
-            }
-        }
-        return base.TryReshape(placement);
+        var outline = Outline(placement, PolygonShapes.scratch);
+        // Aether's convexity test wants the outline counter-clockwise.
+        outline.ForceCounterClockWise();
+        return (outline.IsConvex() && TryReshapeSingleConvex(outline)) || base.TryReshape(placement);
     }
 
     private protected override bool ShapeFieldsChanged() => offset != builtOffset || !points.AsSpan().SequenceEqual(builtPoints);

@@ -45,7 +45,7 @@ internal sealed class PendingJson
     {
         if (pending.Remove(key))
         {
-            strings[key] = Encoding.UTF8.GetString(values[key].WrittenSpan);
+            strings[key] = TextOf(key);
         }
     }
 
@@ -53,8 +53,10 @@ internal sealed class PendingJson
     {
         foreach (var key in pending)
         {
-            strings[key] = Encoding.UTF8.GetString(values[key].WrittenSpan);
+            strings[key] = TextOf(key);
         }
         pending.Clear();
     }
+
+    private string TextOf(string key) => Encoding.UTF8.GetString(values[key].WrittenSpan);
 }

@@ -128,15 +128,16 @@ public sealed class TriggerContactTests : IDisposable
     [InlineData(-1f)] // mirrored: the outline comes clockwise
     public void AViewConeTurningWithItsShipStaysOnItsTargetWithoutAllocating(float mirror)
     {
-        var ship = Place("ship", Vector2.Zero, Holder.Kinematic, journal: false);
+        // Away from the origin and leaning to one side: a cone reshaped without its placement or its mirror leaves the target.
+        var ship = Place("ship", new Vector2(10f, 0f), Holder.Kinematic, journal: false);
         var cone = Spawn.At("cone", Vector2.Zero);
         cone.transform.SetParent(ship.transform, false);
         cone.transform.localScale = new Vector3(mirror, 1f, 1f);
         var polygon = cone.AddComponent<PolygonCollider2D>();
-        polygon.points = [new(-0.4f, 0.6f), new(0.4f, 0.6f), new(3f, 7f), new(-3f, 7f)];
+        polygon.points = [new(-0.4f, 0.6f), new(0.4f, 0.6f), new(3f, 7f), new(0.5f, 7f)];
         polygon.isTrigger = true;
         var counter = cone.AddComponent<StayCounter>();
-        var target = Place("target", new Vector2(0f, 4f), Holder.Dynamic, journal: false);
+        var target = Place("target", new Vector2(10f + mirror, 4f), Holder.Dynamic, journal: false);
         Spawn.Box(target, Vector2.One);
         var turned = 0;
         void Turn(int steps)

@@ -15,7 +15,7 @@ public sealed class StoreJsonTests : IDisposable
         var text = JsonRecords.ToJson(record);
         using (var store = KeyValueStore.Open(folder.path))
         {
-            store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
+            Set(store, record);
             Assert.True(store.HasKey(Key));
             Assert.Equal(text, store.GetString(Key));
             store.Flush();
@@ -23,7 +23,7 @@ public sealed class StoreJsonTests : IDisposable
 
             // Left for the closing write.
             record.coins = 7;
-            store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
+            Set(store, record);
         }
         using var reopened = KeyValueStore.Open(folder.path);
         Assert.Equal(JsonRecords.ToJson(record), reopened.GetString(Key));
@@ -37,7 +37,7 @@ public sealed class StoreJsonTests : IDisposable
         for (var i = 1; i <= 1000; i++)
         {
             record.coins = i;
-            store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
+            Set(store, record);
         }
         store.Flush();
         Assert.Equal(JsonRecords.ToJson(record), StoredFile.ReadMain(folder).strings[Key]);
@@ -51,7 +51,7 @@ public sealed class StoreJsonTests : IDisposable
         var record = new ProgressRecord();
         for (var i = 0; i < 10; i++)
         {
-            store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
+            Set(store, record);
         }
         store.Flush();
         var writesBefore = store.writeCount;
@@ -60,7 +60,7 @@ public sealed class StoreJsonTests : IDisposable
         for (var i = 0; i < 100; i++)
         {
             record.coins = i;
-            store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
+            Set(store, record);
             Thread.Sleep(3);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -98,7 +98,7 @@ public sealed class StoreJsonTests : IDisposable
         using var store = KeyValueStore.Open(folder.path);
         var blocker = Directory.CreateDirectory(folder.File("store.json.tmp"));
         var record = new ProgressRecord { coins = 9 };
-        Set(store, 9);
+        Set(store, record);
         store.Flush();
         Assert.Single(log.Errors, line => line.Contains(folder.path, StringComparison.Ordinal));
         Assert.Equal(JsonRecords.ToJson(record), store.GetString(Key));
@@ -108,6 +108,7 @@ public sealed class StoreJsonTests : IDisposable
         Assert.Equal(JsonRecords.ToJson(record), StoredFile.ReadMain(folder).strings[Key]);
     }
 
-    private static void Set(KeyValueStore store, int coins) =>
-        store.SetJson(Key, new ProgressRecord { coins = coins }, ProgressRecordJson.Default.ProgressRecord);
+    private static void Set(KeyValueStore store, int coins) => Set(store, new ProgressRecord { coins = coins });
+
+    private static void Set(KeyValueStore store, ProgressRecord record) => store.SetJson(Key, record, ProgressRecordJson.Default.ProgressRecord);
 }

@@ -37,13 +37,18 @@ public sealed class HudHealthTests : HudFixture
     public void ShowingEveryPercentFromEmptyToFullMakesNoGarbage()
     {
         var txt = new GameObject("HpTxt", typeof(RectTransform)).AddComponent<Text>();
-        Span<char> into = stackalloc char[HealthReadout.MaxPercentLength];
-        txt.SetText(into[..HealthReadout.FormatPercent(0.5f, into)]);
+        var hull = new GameObject("hull").AddComponent<Helthable>();
+        hull.SetMaxHealth(10_000f);
+        hull.Hit(9_999f);
+        var readout = new HealthReadout();
+        readout.Observe(hull, txt, null);
+        readout.Refresh(1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var step = 0; step <= 10_000; step++)
+        for (var step = 0; step < 10_000; step++)
         {
-            txt.SetText(into[..HealthReadout.FormatPercent(step / 10_000f, into)]);
+            hull.Heal(1f);
+            readout.Refresh(1f);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -19,7 +19,7 @@ public sealed class ShipPoolTests : ContentFixture
         { "an AI's main target", ship => { var ai = Hunter(); ai.SetMainTarget(ship.transform); return () => ai.mainTarget == ship.transform; } },
         { "an AI's leader", ship => { var ai = Hunter(); ai.SetFollow(ship.transform, Vector2.One); return () => ai.GetFollow() == ship.transform; } },
         { "a shot's shooter", ship => { var shot = new GameObject("shot").AddComponent<Bullet>().SetParentShip(ship); return () => shot.GetParentShip() == ship.gameObject; } },
-        { "a hull's last hitter", ship => { var hull = new GameObject("hull").AddComponent<Helthable>(); hull.maxHealth = 100f; ship.gameObject.tag = CombatTags.Ship; hull.Hit(1f, ship.gameObject); return () => hull.GetLastHitter() == ship.gameObject; } },
+        { "a hull's last hitter", ship => { var hull = new GameObject("hull").AddComponent<Helthable>(); hull.maxHealth = 100f; hull.Hit(1f, ship.gameObject); return () => hull.GetLastHitter() == ship.gameObject; } },
         { "a pointer", ship => { var pointer = new GameObject("pointer").AddComponent<Pointer>(); pointer.SetPointTo(ship.transform); return () => pointer.GetPointTo() == ship.transform; } },
         { "a rocket", ship => { var rocket = new GameObject("rocket").AddComponent<SelfTargetingBullet>(); rocket.SetTarget(ship.transform); return () => rocket.target == ship.transform; } },
         { "a crystal flight", ship => { var flight = new GameObject("flight").AddComponent<ParticlesFollow>(); flight.SetFollowTo(ship.transform); return () => flight.followTo == ship.transform; } },
