@@ -8,10 +8,10 @@ public static class Program
     {
         if (args is ["--allocations", ..])
         {
-            var frames = args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 20_000;
+            int IntAt(int index, int fallback) =>
+                index > 0 && index < args.Length && int.TryParse(args[index], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : fallback;
             var warmUpAt = Array.IndexOf(args, "--warm-up");
-            var warmUp = warmUpAt > 0 && warmUpAt + 1 < args.Length && int.TryParse(args[warmUpAt + 1], System.Globalization.CultureInfo.InvariantCulture, out var w) ? w : 0;
-            Battle.AllocationProbe.Run(frames, pooled: !args.Contains("--unpooled"), warmUp);
+            Battle.AllocationProbe.Run(IntAt(1, 20_000), pooled: !args.Contains("--unpooled"), warmUpAt < 0 ? 0 : IntAt(warmUpAt + 1, 0));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

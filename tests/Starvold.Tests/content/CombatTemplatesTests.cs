@@ -29,8 +29,7 @@ public sealed class CombatTemplatesTests : ContentFixture
     public void EveryShipIsFittedToItsHullAndMountsItsDefaultWeaponsOnItsOwnPoints(ShipType kind)
     {
         using var log = Log.Capture();
-        var ship = Spawn(kind, new Vector2(2f, -1f), Fraction.Enemy);
-        ShipHelper.AddDefaultWeapons(ship);
+        var ship = Armed(kind, new Vector2(2f, -1f));
         host.Step(3);
 
         var collider = ship.GetComponent<Collider2D>()!;

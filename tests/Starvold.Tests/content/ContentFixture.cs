@@ -46,4 +46,12 @@ public class ContentFixture : FrameFixture
         go.GetComponent<BaseDriver>()!.fraction = side;
         return go.GetComponent<Ship>()!;
     }
+
+    /// <summary>An enemy ship of the kind with its default weapons mounted.</summary>
+    protected Ship Armed(ShipType kind, Vector2 position)
+    {
+        var ship = Spawn(kind, position, Fraction.Enemy);
+        ShipHelper.AddDefaultWeapons(ship);
+        return ship;
+    }
 }

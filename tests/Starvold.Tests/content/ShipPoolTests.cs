@@ -136,13 +136,6 @@ public sealed class ShipPoolTests : ContentFixture
         Assert.Equal(0, least);
     }
 
-    private Ship Armed(ShipType kind, Vector2 position)
-    {
-        var ship = Spawn(kind, position, Fraction.Enemy);
-        ShipHelper.AddDefaultWeapons(ship);
-        return ship;
-    }
-
     private static AIDriver Hunter() => new GameObject("hunter").AddComponent<AIDriver>();
 
     /// <summary>What the battle can see of a ship, its place relative to where it was put.</summary>
